@@ -1,0 +1,51 @@
+namespace Orefall.Engine.Hosting;
+
+/// <summary>
+/// One frame of a scene, in a fixed order: input, physics steps, per-frame hooks, services,
+/// routines, tweens and after-frame hooks, then the frame's destructions. The host draws after it.
+/// </summary>
+public static class FrameLoop
+{
+    public static void Run(Scene scene, float realDelta)
+    {
+        var time = scene.Time;
+        time.BeginFrame(realDelta);
+        scene.Pointer.Dispatch();
+        scene.FlushStarts();
+        RunPhysicsSteps(scene);
+        scene.FlushStarts();
+        scene.RunUpdates();
+        foreach (var service in scene.Services.ToArray()) service.Frame(time.DeltaTime);
+        scene.Routines.ResumeFrameWaits();
+        scene.Tweens.Advance();
+        scene.RunAfterFrames();
+        scene.ProcessDestruction();
+    }
+
+
+    private static void RunPhysicsSteps(Scene scene)
+    {
+        var time = scene.Time;
+        var state = scene.PhysicsClock;
+        state.Accumulator += time.DeltaTime;
+        var steps = 0;
+        while (state.Accumulator + Timing.Clock.Epsilon >= time.FixedDeltaTime && steps < time.MaxPhysicsStepsPerFrame)
+        {
+            state.Accumulator -= time.FixedDeltaTime;
+            steps++;
+            time.InPhysicsStep = true;
+            try
+            {
+                scene.RunPhysicsSteps();
+                foreach (var service in scene.Services.ToArray()) service.PhysicsStep(time.FixedDeltaTime);
+                scene.Routines.ResumePhysicsWaits();
+            }
+            finally
+            {
+                time.InPhysicsStep = false;
+            }
+        }
+        // A frame that owed more steps than the cap drops the rest rather than falling ever further behind.
+        if (steps == time.MaxPhysicsStepsPerFrame) state.Accumulator = Math.Min(state.Accumulator, time.FixedDeltaTime);
+    }
+}

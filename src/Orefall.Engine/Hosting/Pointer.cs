@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Orefall.Engine.Hosting;
+
+/// <summary>
+/// The first touch: the mouse's left button on the desktop. The host samples it before each frame;
+/// at the frame's start a press goes to the object the pickers find under it, and the drags and the
+/// release go to the same object. A release over the pressed object is also a click.
+/// </summary>
+public sealed class Pointer
+{
+    private readonly List<IPointerPicker> _pickers = [];
+    private Vector2 _sampledPosition;
+    private bool _sampledDown;
+    private Vector2 _pressPosition;
+
+    internal Pointer(Scene scene) => _ = scene;
+
+    public Vector2 Position { get; private set; }
+    public bool IsDown { get; private set; }
+    public bool WentDown { get; private set; }
+    public bool WentUp { get; private set; }
+    /// <summary>The object that took the current press, if any.</summary>
+    public SceneObject? Pressed { get; private set; }
+
+    public void AddPicker(IPointerPicker picker)
+    {
+        _pickers.Add(picker);
+        _pickers.Sort((a, b) => a.Priority.CompareTo(b.Priority));
+    }
+
+    public void RemovePicker(IPointerPicker picker) => _pickers.Remove(picker);
+
+    /// <summary>The host's reading of the pointer, taken up at the start of the next frame.</summary>
+    public void Sample(Vector2 screenPosition, bool down)
+    {
+        _sampledPosition = screenPosition;
+        _sampledDown = down;
+    }
+
+    public SceneObject? Pick(Vector2 screenPosition)
+    {
+        foreach (var picker in _pickers)
+        {
+            var hit = picker.Pick(screenPosition);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    internal void Dispatch()
+    {
+        var previous = Position;
+        var wasDown = IsDown;
+        Position = _sampledPosition;
+        IsDown = _sampledDown;
+        WentDown = IsDown && !wasDown;
+        WentUp = !IsDown && wasDown;
+        if (WentDown)
+        {
+            _pressPosition = Position;
+            Pressed = FindHandler(Pick(Position));
+            Send(Pressed, static (c, e) => c.OnPointerPressed(e), previous);
+        }
+        else if (IsDown && Position != previous)
+        {
+            Send(Pressed, static (c, e) => c.OnPointerDragged(e), previous);
+        }
+        else if (WentUp)
+        {
+            var target = Pressed;
+            Pressed = null;
+            Send(target, static (c, e) => c.OnPointerReleased(e), previous);
+            if (target != null && FindHandler(Pick(Position)) == target)
+                Send(target, static (c, e) => c.OnPointerClicked(e), previous);
+        }
+    }
+
+    /// <summary>The nearest object from the hit upward that has a component listening to the pointer.</summary>
+    private static SceneObject? FindHandler(SceneObject? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.SceneObject.Components)
+            {
+                if (ComponentTypeInfo.Of(c.GetType()).HasPointerHooks) return t.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    private void Send(SceneObject? target, Action<Component, PointerEvent> hook, Vector2 previous)
+    {
+        if (target == null) return;
+        var e = new PointerEvent(Position, _pressPosition, Position - previous, target);
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c.IsActiveAndEnabled) hook(c, e);
+        }
+    }
+}

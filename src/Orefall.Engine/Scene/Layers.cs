@@ -1,0 +1,26 @@
+namespace Orefall.Engine;
+
+/// <summary>The scene's 32 layers by number, and masks over them.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    /// <summary>Never hit by ray casts or pointer presses.</summary>
+    public const int IgnoreRaycast = 2;
+    public const int All = ~0;
+
+    public static string NameOf(int layer) => layer switch
+    {
+        Default => "Default",
+        IgnoreRaycast => "Ignore Raycast",
+        _ => $"Layer {layer}",
+    };
+
+    public static int Mask(params int[] layers)
+    {
+        var mask = 0;
+        foreach (var layer in layers) mask |= 1 << layer;
+        return mask;
+    }
+
+    public static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+
+namespace Orefall.Engine;
+
+/// <summary>
+/// Copies a hierarchy of objects with their components. References that point inside the copied
+/// hierarchy are turned to the copy's own objects; references to anything outside stay as they are.
+/// Lists and arrays are copied, so a copy never shares a mutable collection with its blueprint.
+/// </summary>
+internal sealed class ObjectCloner
+{
+    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Source, Component Copy)> _components = [];
+
+    public static SceneObject Clone(SceneObject source)
+    {
+        var cloner = new ObjectCloner();
+        var root = cloner.CopyObjects(source, null);
+        foreach (var (from, to) in cloner._components) cloner.CopyFields(from, to);
+        return root;
+    }
+
+    private SceneObject CopyObjects(SceneObject source, Transform? parent)
+    {
+        var copy = new SceneObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
+        copy.SetActive(source.ActiveSelf);
+        var t = copy.Transform;
+        t.LocalPosition = source.Transform.LocalPosition;
+        t.LocalRotation = source.Transform.LocalRotation;
+        t.LocalScale = source.Transform.LocalScale;
+        if (parent != null) t.SetParent(parent, keepWorldPlace: false);
+        _map[source] = copy;
+        _map[source.Transform] = t;
+        foreach (var component in source.Components)
+        {
+            if (component.IsRemoved) continue;
+            var info = ComponentTypeInfo.Of(component.GetType());
+            var c = info.Create();
+            c.Enabled = component.Enabled;
+            copy.AddComponent(c);
+            _map[component] = c;
+            _components.Add((component, c));
+        }
+        foreach (var child in source.Transform.Children) CopyObjects(child.SceneObject, t);
+        return copy;
+    }
+
+    private void CopyFields(Component from, Component to)
+    {
+        foreach (var field in ComponentTypeInfo.Of(from.GetType()).CopiedFields)
+            field.SetValue(to, Remap(field.GetValue(from), field.FieldType));
+    }
+
+    private object? Remap(object? value, Type declared)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Transform or Component:
+                return _map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+                {
+                    var copy = (Array)array.Clone();
+                    var elementType = array.GetType().GetElementType()!;
+                    if (MayHoldReferences(elementType))
+                    {
+                        for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), elementType), i);
+                    }
+                    return copy;
+                }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                {
+                    var elementType = value.GetType().GetGenericArguments()[0];
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    var remap = MayHoldReferences(elementType);
+                    foreach (var item in list) copy.Add(remap ? Remap(item, elementType) : item);
+                    return copy;
+                }
+            default:
+                return value;
+        }
+    }
+
+    private static bool MayHoldReferences(Type type) =>
+        type == typeof(object) || typeof(SceneObject).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
+}

@@ -1,0 +1,24 @@
+namespace Orefall.Engine.Timing;
+
+/// <summary>Handle of a running routine.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator<Wait> body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    internal Component Owner { get; }
+    internal IEnumerator<Wait> Body { get; }
+    internal WaitKind Waiting { get; set; }
+    internal double ResumeAt { get; set; }
+    internal long YieldedFrame { get; set; }
+    internal Func<bool>? Condition { get; set; }
+    internal bool Stepping { get; set; }
+
+    public bool IsRunning { get; internal set; } = true;
+
+    /// <summary>Ends the routine. Called from inside its own step, that step finishes and it never resumes.</summary>
+    public void Stop() => IsRunning = false;
+}

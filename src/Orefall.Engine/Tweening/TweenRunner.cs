@@ -1,0 +1,47 @@
+namespace Orefall.Engine.Tweening;
+
+/// <summary>Advances the scene's tweens once a frame, after the routines.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _active = [];
+    private readonly Scene _scene;
+
+    internal TweenRunner(Scene scene) => _scene = scene;
+
+    public int Count => _active.Count;
+
+    internal Tween Add(Tween tween)
+    {
+        _active.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Stops every tween on the object; with complete, they jump to their ends first.</summary>
+    public void KillAll(SceneObject target, bool complete = false)
+    {
+        foreach (var t in _active.ToArray())
+        {
+            if (ReferenceEquals(t.Target, target)) t.Kill(complete);
+        }
+    }
+
+    internal void Advance()
+    {
+        // Tweens started by a completion join the list and first move next frame.
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _active[i];
+            try
+            {
+                tween.Advance(_scene.Time.DeltaTime, _scene.Time.UnscaledDeltaTime);
+            }
+            catch (Exception e)
+            {
+                tween.Kill();
+                _scene.Log.Error($"tween on '{tween.Target.Name}' failed: {e}");
+            }
+        }
+        _active.RemoveAll(static t => !t.IsActive);
+    }
+}

@@ -1,6 +1,6 @@
 namespace Orefall.Engine.Analytics;
 
-/// <summary>Where the game reports that a stage began. Local only: nothing is sent anywhere.</summary>
+/// <summary>Game events worth counting. Kept on the player's machine; nothing is sent anywhere.</summary>
 public interface IAnalytics
 {
     void GameStarted(string levelId);

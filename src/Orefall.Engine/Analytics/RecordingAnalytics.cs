@@ -1,11 +1,11 @@
 namespace Orefall.Engine.Analytics;
 
-/// <summary>Keeps the reported starts, for tests.</summary>
+/// <summary>Keeps the events in memory so tests can check what the game reported.</summary>
 public sealed class RecordingAnalytics : IAnalytics
 {
-    private readonly List<string> _started = [];
+    private readonly List<string> _startedLevels = [];
 
-    public IReadOnlyList<string> StartedLevels => _started;
+    public IReadOnlyList<string> StartedLevels => _startedLevels;
 
-    public void GameStarted(string levelId) => _started.Add(levelId);
+    public void GameStarted(string levelId) => _startedLevels.Add(levelId);
 }

@@ -1,8 +1,9 @@
 namespace Orefall.Engine.Storage;
 
 /// <summary>
-/// The persistent key-value store: each key holds one int, float or string. Getting a key that is
-/// absent or holds another kind gives the fallback.
+/// The player's stored settings and progress: each key holds one int, float or string. Setting a key
+/// with another kind replaces its value; reading a key that is absent or holds another kind returns
+/// the fallback. Reads come from memory and cost nothing.
 /// </summary>
 public interface ISettingsStore
 {
@@ -16,6 +17,9 @@ public interface ISettingsStore
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Every write until the scope ends commits together.</summary>
+    /// <summary>
+    /// Groups writes: everything written until the returned scope is disposed is saved together, or
+    /// not at all. A scope begun inside another joins it, and the outermost one saves.
+    /// </summary>
     IDisposable BeginBatch();
 }

@@ -1,0 +1,152 @@
+using Microsoft.Data.Sqlite;
+using Orefall.Engine.Storage;
+
+namespace Orefall.Engine.Tests.Storage;
+
+public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<(LogLevel Level, string Text)> _logLines = [];
+    private SqliteSettingsStore? _store;
+
+    private string FilePath => _folder[SqliteSettingsStore.FileName];
+    private IEnumerable<string> Errors => _logLines.Where(line => line.Level == LogLevel.Error).Select(line => line.Text);
+
+    protected override ISettingsStore Reopen()
+    {
+        _store?.Dispose();
+        return _store = new SqliteSettingsStore(_folder.Path, Log.Recording(_logLines));
+    }
+
+    public void Dispose()
+    {
+        _store?.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void Batch_reaches_the_file_only_when_the_outermost_scope_ends()
+    {
+        var store = Reopen();
+        var outer = store.BeginBatch();
+        store.SetInt("gold", 10);
+        var inner = store.BeginBatch();
+        store.SetInt("gems", 3);
+        inner.Dispose();
+        inner.Dispose();
+
+        Assert.False(OnDisk("gold") || OnDisk("gems"));
+        outer.Dispose();
+        Assert.True(OnDisk("gold") && OnDisk("gems"));
+    }
+
+    [Fact]
+    public void Batch_interrupted_before_its_scope_ends_leaves_nothing_on_disk()
+    {
+        var store = Reopen();
+        store.SetInt("gold", 1);
+
+        void SaveThatCrashes()
+        {
+            store.BeginBatch();
+            store.SetInt("gold", 99);
+            store.SetString("name", "Ada");
+            throw new InvalidOperationException("crashed while saving");
+        }
+        Assert.Throws<InvalidOperationException>(SaveThatCrashes);
+
+        store = Reopen();
+        Assert.Equal(1, store.GetInt("gold"));
+        Assert.False(store.HasKey("name"));
+        Assert.Contains(_logLines, line => line.Level == LogLevel.Warning && line.Text.Contains("unfinished batch"));
+    }
+
+    [Fact]
+    public void Batch_that_fails_part_way_through_saving_writes_none_of_it()
+    {
+        var store = Reopen();
+        store.SetInt("gold", 1);
+        RunSql($"CREATE TRIGGER refuse BEFORE INSERT ON {SettingsDatabase.Table} WHEN NEW.key = 'broken' " +
+            "BEGIN SELECT RAISE(ABORT, 'refused'); END");
+
+        using (store.BeginBatch())
+        {
+            store.SetInt("gold", 99);
+            store.SetInt("broken", 1);
+            store.SetInt("gems", 3);
+        }
+
+        Assert.Single(Errors);
+        store = Reopen();
+        Assert.Equal(1, store.GetInt("gold"));
+        Assert.False(store.HasKey("gems"));
+        Assert.Single(Errors);
+    }
+
+    [Theory]
+    [InlineData("garbage bytes")]
+    [InlineData("another program's database")]
+    [InlineData("setting of an unknown kind")]
+    public void Unreadable_file_is_moved_aside_and_the_store_starts_empty(string damage)
+    {
+        Damage(damage);
+        byte[] original = File.ReadAllBytes(FilePath);
+
+        var store = Reopen();
+
+        Assert.False(store.HasKey("gold"));
+        Assert.Contains(FilePath, Assert.Single(Errors));
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, SqliteSettingsStore.FileName + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+
+        store.SetInt("gold", 5);
+        Assert.Equal(5, Reopen().GetInt("gold"));
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void Folder_that_cannot_be_created_leaves_a_working_store_in_memory()
+    {
+        File.WriteAllText(_folder["not-a-folder"], "");
+
+        using var store = new SqliteSettingsStore(_folder["not-a-folder/saves"], Log.Recording(_logLines));
+        store.SetInt("gold", 5);
+
+        Assert.Equal(5, store.GetInt("gold"));
+        Assert.Contains(store.FilePath, Assert.Single(Errors));
+    }
+
+    private bool OnDisk(string key)
+    {
+        using var second = new SqliteSettingsStore(_folder.Path, Log.Recording(_logLines));
+        return second.HasKey(key);
+    }
+
+    private void Damage(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage bytes":
+                File.WriteAllBytes(FilePath, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
+                break;
+            case "another program's database":
+                RunSql("CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('x', 1)");
+                break;
+            case "setting of an unknown kind":
+                Reopen().SetInt("gold", 1);
+                _store!.Dispose();
+                _store = null;
+                RunSql($"UPDATE {SettingsDatabase.Table} SET kind = 'vector'");
+                break;
+        }
+    }
+
+    private void RunSql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,10 @@
+/// <summary>The one class that writes a stored key.</summary>
+public enum SavedKeyOwner
+{
+    MoneyManager,
+    BotMergeSystem,
+    LevelGenerator,
+    OreInfo,
+    BoosterManager,
+    HouseUpgradeSystem,
+}

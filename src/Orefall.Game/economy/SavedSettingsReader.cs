@@ -1,0 +1,63 @@
+using System.Globalization;
+using Orefall.Engine;
+
+/// <summary>
+/// Reads saved keys back. An absent key gives the fallback quietly; a stored value the game could
+/// not have written (out of range, negative, not finite, not a number, far too long) gives the
+/// fallback with a warning in the log. Nothing here throws on stored data.
+/// </summary>
+public sealed class SavedSettingsReader(IKeyValueReader store, Log log)
+{
+    /// <summary>Far above any record the game writes; protects the splitting of stored lists.</summary>
+    public const int MaxTextLength = 1 << 20;
+
+    private const int ShownCharacters = 40;
+
+    public bool Has(string key) => store.HasKey(key);
+
+    public int ReadInt(string key, int fallback) => store.HasKey(key) ? store.GetInt(key, fallback) : fallback;
+
+    public int ReadNonNegativeInt(string key, int fallback) =>
+        Checked(key, fallback, ReadInt(key, fallback), value => value >= 0, "a negative value");
+
+    /// <summary>For keys kept from 8-bit fields.</summary>
+    public byte ReadByte(string key, byte fallback) =>
+        (byte)Checked(key, fallback, ReadInt(key, fallback), value => value is >= byte.MinValue and <= byte.MaxValue,
+            "outside 0-255");
+
+    public float ReadNonNegativeFloat(string key, float fallback) =>
+        Checked(key, fallback, store.HasKey(key) ? store.GetFloat(key, fallback) : fallback,
+            value => float.IsFinite(value) && value >= 0, "not a finite value of at least 0");
+
+    /// <summary>For money in the stored number text form.</summary>
+    public double ReadNumber(string key, double fallback) => ReadNumberWhere(key, fallback, _ => true);
+
+    /// <summary>For prices in the stored number text form.</summary>
+    public double ReadNonNegativeNumber(string key, double fallback) => ReadNumberWhere(key, fallback, value => value >= 0);
+
+    public string ReadText(string key, string fallback) =>
+        Checked(key, fallback, store.HasKey(key) ? store.GetString(key, fallback) : fallback,
+            text => text.Length <= MaxTextLength, "longer than " + MaxTextLength.ToString(CultureInfo.InvariantCulture));
+
+    private double ReadNumberWhere(string key, double fallback, Func<double, bool> isValid)
+    {
+        if (!store.HasKey(key)) return fallback;
+        string text = store.GetString(key, "");
+        if (NumberText.TryParse(text, out double value) && isValid(value)) return value;
+        Warn(key, Shown(text), "not a valid amount", fallback);
+        return fallback;
+    }
+
+    private T Checked<T>(string key, T fallback, T value, Func<T, bool> isValid, string fault)
+    {
+        if (isValid(value)) return value;
+        Warn(key, value is string text ? Shown(text) : Convert.ToString(value, CultureInfo.InvariantCulture) ?? "", fault, fallback);
+        return fallback;
+    }
+
+    private void Warn<T>(string key, string shownValue, string fault, T fallback) =>
+        log.Warning($"Stored \"{key}\" holds {shownValue}, {fault}; keeping {Convert.ToString(fallback, CultureInfo.InvariantCulture)}.");
+
+    private static string Shown(string text) =>
+        "\"" + (text.Length <= ShownCharacters ? text : text[..ShownCharacters] + "…") + "\"";
+}

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Orefall.Engine;
+using Orefall.Engine.Storage;
 
 /// <summary>
 /// Reads saved keys back. An absent key gives the fallback quietly; a stored value the game could
 /// not have written (out of range, negative, not finite, not a number, far too long) gives the
 /// fallback with a warning in the log. Nothing here throws on stored data.
 /// </summary>
-public sealed class SavedSettingsReader(IKeyValueReader store, Log log)
+public sealed class SavedSettingsReader(ISettingsStore store, Log log)
 {
     /// <summary>Far above any record the game writes; protects the splitting of stored lists.</summary>
     public const int MaxTextLength = 1 << 20;

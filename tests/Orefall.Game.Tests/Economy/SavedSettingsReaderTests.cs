@@ -1,3 +1,4 @@
+using Orefall.Engine.Storage;
 using Orefall.Engine;
 
 namespace Orefall.Game.Tests.Economy;
@@ -8,7 +9,7 @@ public class SavedSettingsReaderTests
 
     private SavedSettingsReader ReaderOf(string key, object? stored)
     {
-        var store = new MemoryKeyValueStore();
+        var store = new MemorySettingsStore();
         if (stored is not null) store.With(key, stored);
         return new SavedSettingsReader(store, Log.Recording(_lines));
     }

@@ -10,7 +10,9 @@ internal sealed class ComponentTypeInfo
 
     private ComponentTypeInfo(Type type)
     {
-        Order = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
+        var order = type.GetCustomAttribute<ExecutionOrderAttribute>();
+        Order = order?.Order ?? 0;
+        NoticeOrder = order == null || order.NoticeOrder == int.MinValue ? Order : order.NoticeOrder;
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasPhysicsStep = Overrides(type, nameof(Component.PhysicsStep));
         HasAfterFrame = Overrides(type, nameof(Component.AfterFrame));
@@ -25,6 +27,7 @@ internal sealed class ComponentTypeInfo
     }
 
     public int Order { get; }
+    public int NoticeOrder { get; }
     public bool HasUpdate { get; }
     public bool HasPhysicsStep { get; }
     public bool HasAfterFrame { get; }

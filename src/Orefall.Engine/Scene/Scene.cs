@@ -239,13 +239,13 @@ public sealed class Scene
     internal void SendAppPaused(bool paused)
     {
         using var batch = Settings.BeginBatch();
-        foreach (var c in Ordered()) c.OnAppPaused(paused);
+        foreach (var c in InNoticeOrder()) c.OnAppPaused(paused);
     }
 
     internal void SendAppQuit()
     {
         using var batch = Settings.BeginBatch();
-        foreach (var c in Ordered()) c.OnAppQuit();
+        foreach (var c in InNoticeOrder()) c.OnAppQuit();
     }
 
     /// <summary>Carries out the destructions that fell due; the end of every frame.</summary>
@@ -273,14 +273,18 @@ public sealed class Scene
         }
     }
 
-    private IEnumerable<Component> Ordered()
+    private List<Component> InNoticeOrder()
     {
         var list = new List<Component>();
         foreach (var c in _all)
         {
             if (!c.IsRemoved && c.SceneObject.ActiveInHierarchy) list.Add(c);
         }
-        list.Sort(CompareOrder);
+        list.Sort(static (a, b) =>
+        {
+            var byOrder = ComponentTypeInfo.Of(a.GetType()).NoticeOrder.CompareTo(ComponentTypeInfo.Of(b.GetType()).NoticeOrder);
+            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        });
         return list;
     }
 

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Orefall.Engine.Rendering;
+
+/// <summary>Simple meshes built in code: boxes, cylinders and spheres, centred on the origin.</summary>
+public static class Primitives
+{
+    public static Mesh Box(Vector3 size, Color? color = null)
+    {
+        var h = size * 0.5f;
+        var vertices = new List<Vector3>(24);
+        var normals = new List<Vector3>(24);
+        var indices = new List<int>(36);
+        Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        for (var a = 0; a < 3; a++)
+        {
+            for (var sign = -1; sign <= 1; sign += 2)
+            {
+                var n = axes[a] * sign;
+                var u = axes[(a + 1) % 3];
+                var v = axes[(a + 2) % 3];
+                if (sign < 0) (u, v) = (v, u);
+                var c = n * h;
+                var du = u * h;
+                var dv = v * h;
+                Quad(vertices, normals, indices, n, c - du - dv, c + du - dv, c + du + dv, c - du + dv);
+            }
+        }
+        return Build(vertices, normals, indices, color);
+    }
+
+    /// <summary>A cylinder standing on the y axis, from −height/2 to +height/2.</summary>
+    public static Mesh Cylinder(float radius, float height, int sides = 8, Color? color = null) =>
+        Frustum(radius, radius, height, sides, color);
+
+    /// <summary>A cone-like frustum on the y axis with the given bottom and top radii.</summary>
+    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int sides = 8, Color? color = null)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        var y0 = -height / 2;
+        var y1 = height / 2;
+        var slope = (bottomRadius - topRadius) / height;
+        for (var i = 0; i < sides; i++)
+        {
+            var a0 = MathF.Tau * i / sides;
+            var a1 = MathF.Tau * (i + 1) / sides;
+            var d0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
+            var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
+            var n = Vector3.Normalize((d0 + d1) * 0.5f + new Vector3(0, slope, 0));
+            Quad(vertices, normals, indices, n,
+                d0 * bottomRadius + new Vector3(0, y0, 0), d1 * bottomRadius + new Vector3(0, y0, 0),
+                d1 * topRadius + new Vector3(0, y1, 0), d0 * topRadius + new Vector3(0, y1, 0));
+            if (topRadius > 0) Triangle(vertices, normals, indices, Vector3.UnitY, new Vector3(0, y1, 0), d0 * topRadius + new Vector3(0, y1, 0), d1 * topRadius + new Vector3(0, y1, 0));
+            if (bottomRadius > 0) Triangle(vertices, normals, indices, -Vector3.UnitY, new Vector3(0, y0, 0), d1 * bottomRadius + new Vector3(0, y0, 0), d0 * bottomRadius + new Vector3(0, y0, 0));
+        }
+        return Build(vertices, normals, indices, color);
+    }
+
+    /// <summary>A low-poly sphere made by subdividing an octahedron; detail 1 gives 32 faces.</summary>
+    public static Mesh Sphere(float radius, int detail = 1, Color? color = null)
+    {
+        var faces = new List<(Vector3, Vector3, Vector3)>();
+        Vector3[] p = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        int[] tris = [0, 2, 4, 4, 2, 1, 1, 2, 5, 5, 2, 0, 4, 3, 0, 1, 3, 4, 5, 3, 1, 0, 3, 5];
+        for (var i = 0; i < tris.Length; i += 3) faces.Add((p[tris[i]], p[tris[i + 1]], p[tris[i + 2]]));
+        for (var d = 0; d < detail; d++)
+        {
+            var next = new List<(Vector3, Vector3, Vector3)>(faces.Count * 4);
+            foreach (var (a, b, c) in faces)
+            {
+                var ab = Vector3.Normalize(a + b);
+                var bc = Vector3.Normalize(b + c);
+                var ca = Vector3.Normalize(c + a);
+                next.Add((a, ab, ca));
+                next.Add((ab, b, bc));
+                next.Add((ca, bc, c));
+                next.Add((ab, bc, ca));
+            }
+            faces = next;
+        }
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        foreach (var (a, b, c) in faces)
+            Triangle(vertices, normals, indices, Vector3.Normalize(a + b + c), a * radius, b * radius, c * radius);
+        return Build(vertices, normals, indices, color);
+    }
+
+    private static void Quad(List<Vector3> v, List<Vector3> n, List<int> idx, Vector3 normal, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        var i = v.Count;
+        v.AddRange([a, b, c, d]);
+        n.AddRange([normal, normal, normal, normal]);
+        idx.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+    }
+
+    private static void Triangle(List<Vector3> v, List<Vector3> n, List<int> idx, Vector3 normal, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var i = v.Count;
+        v.AddRange([a, b, c]);
+        n.AddRange([normal, normal, normal]);
+        // Keep every triangle counter-clockwise seen from outside, whatever order it was given in.
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) >= 0) idx.AddRange([i, i + 1, i + 2]);
+        else idx.AddRange([i, i + 2, i + 1]);
+    }
+
+    private static Mesh Build(List<Vector3> vertices, List<Vector3> normals, List<int> indices, Color? color)
+    {
+        var colors = color is { } c ? Enumerable.Repeat(c, vertices.Count).ToArray() : null;
+        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using Orefall.Engine;
+using Orefall.Engine.Effects;
+using Orefall.Engine.Interface;
+using Orefall.Engine.Physics;
+using Orefall.Engine.Rendering;
+
+/// <summary>
+/// Owns the world's progress and the row of islands: counts the stages, shows level and stage
+/// progress, builds islands ahead and removes old ones, places each stage's ore, and keeps the
+/// designer settings for ore health and boosters that the ore and workers read.
+/// </summary>
+[ExecutionOrder(-90, NoticeOrder = 3)]
+public sealed partial class LevelGenerator : Component
+{
+    public int timeBoosterMinCountRange = 1;
+    public int timeBoosterMaxCountRange = 3;
+    public Color timeBoosterMaterial = new(0.3f, 0.8f, 1f);
+    public int timeBoosterDuration = 30;
+    public float timeBoosterMultiplier = 1.5f;
+    public int timeBoosterStartOreCount = 2;
+    public Template? timeBoosterTemplateGlow;
+
+    public int moneyBoosterMinCountRange = 1;
+    public int moneyBoosterMaxCountRange = 3;
+    public Color moneyBoosterMaterial = new(1f, 0.85f, 0.2f);
+    public int moneyBoosterDuration = 30;
+    public float moneyBoosterMultiplier = 2.0f;
+    public int moneyBoosterStartOreCount = 2;
+    public Color moneyBoosterColor = new(1f, 0.85f, 0.2f);
+    public Template? moneyBoosterTemplateGlow;
+
+    public static LevelGenerator? Instance;
+    public byte maxСountStageInLevel = 3;
+    public int currentLevel = 1;
+    public int countOre;
+    public float startStoneHealth;
+    public float stoneHealthMultiplier;
+    public bool firstLoadSavedData;
+
+    public List<Template> templatesLevelsList = [];
+    public List<OresInfo> templatesOreList = [];
+    public List<SceneObject> levelsList = [];
+    public Transform? cameraTransform;
+    public SceneObject? lastOre;
+    public bool loadSaved;
+    public List<string> savedOreObjectsName = [];
+    public Color colorStageUnComplete = new(0.35f, 0.35f, 0.4f);
+    public Color colorStageComplete = new(0.3f, 0.85f, 0.35f);
+    public UiLabel? currentLevelText;
+    public UiLabel? nextLevelText;
+    public List<UiImage> stageImagesList = [];
+    public List<SceneObject> stageImagesListCurrent = [];
+    public ParticleEffect? confettiCompleteLevel;
+    public float islandSizeZ;
+
+    /// <summary>One row of the ore templates: the template of a stage's cluster.</summary>
+    public sealed class OresInfo
+    {
+        public Template? oreTemplate;
+    }
+
+    /// <summary>The stage within the level, 1 to 3.</summary>
+    public static byte StageInLevel(int countOre)
+    {
+        var stage = countOre % 3;
+        return (byte)(stage > 0 ? stage : 3);
+    }
+
+    protected internal override void Created()
+    {
+        if (Settings.HasKey(SavedKeys.CurrentLevel))
+        {
+            var saved = new SavedSettingsReader(Settings, Log);
+            firstLoadSavedData = true;
+            countOre = saved.ReadNonNegativeInt(SavedKeys.CountOre, 0);
+            startStoneHealth = saved.ReadNonNegativeFloat(SavedKeys.OreHealth, startStoneHealth);
+            loadSaved = true;
+            savedOreObjectsName = [.. saved.ReadText(SavedKeys.OreInfoList, "").Split(',')];
+        }
+        confettiCompleteLevel = Camera.Main(Scene)?.GetComponentInChildren<ParticleEffect>();
+    }
+
+    protected internal override void Start()
+    {
+        StartWithRoster();
+        Instance = this;
+        cameraTransform = Camera.Main(Scene)?.Transform;
+        GenerateNewIsland();
+        GenerateNewOre();
+        GenerateNewIsland();
+    }
+
+    public void GenerateNewIsland()
+    {
+        var index = countOre % templatesLevelsList.Count;
+        if (index < 0) index += templatesLevelsList.Count;
+        var island = Scene.Instantiate(templatesLevelsList[index], Vector3.Zero, Quaternion.Identity);
+        var depth = island.GetComponent<BoxCollider>()?.WorldBounds.Size.Z ?? 0f;
+        var position = levelsList.Count == 0 ? Vector3.Zero : new Vector3(0, 0, levelsList[^1].Transform.Position.Z + depth);
+        levelsList.Add(island);
+        if (levelsList.Count > 3)
+        {
+            levelsList[0].Destroy();
+            levelsList.RemoveAt(0);
+        }
+        islandSizeZ = depth;
+        island.Transform.Position = position;
+    }
+
+    public void GenerateNewOre()
+    {
+        countOre += 1;
+        var stage = StageInLevel(countOre);
+        Analytics.GameStarted(countOre.ToString(CultureInfo.InvariantCulture));
+        var level = MathF.Ceiling(countOre / 3.0f);
+        if (currentLevelText != null) currentLevelText.Text = string.Format(CultureInfo.CurrentCulture, "{0}", level);
+        if (nextLevelText != null) nextLevelText.Text = string.Format(CultureInfo.CurrentCulture, "{0}", level + 1);
+        foreach (var image in stageImagesList) image.Color = colorStageUnComplete;
+        foreach (var marker in stageImagesListCurrent) marker.SetActive(false);
+        for (var i = 0; i < maxСountStageInLevel && i != stage - 1 && i < stageImagesList.Count; i++)
+            stageImagesList[i].Color = colorStageComplete;
+        if (stage - 1 < stageImagesListCurrent.Count) stageImagesListCurrent[stage - 1].SetActive(true);
+        PlaceOre();
+    }
+
+    protected internal override void OnAppPaused(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected internal override void OnAppQuit() => Save();
+
+    private void Save()
+    {
+        Settings.SetInt(SavedKeys.CurrentLevel, currentLevel);
+        Settings.SetInt(SavedKeys.CountOre, countOre - 1);
+        Settings.SetFloat(SavedKeys.OreHealth, startStoneHealth);
+    }
+
+    /// <summary>Ties the generator to the worker roster at scene start; the roster's half of the class.</summary>
+    partial void StartWithRoster();
+
+    /// <summary>Places the new stage's ore on the newest island; the ore placement's half of the class.</summary>
+    partial void PlaceOre();
+}

@@ -1,0 +1,8 @@
+namespace Orefall.Engine.Interface;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,7 @@
+namespace Orefall.Engine.Interface;
+
+public enum UiDrawKind
+{
+    Rectangle,
+    Text,
+}

@@ -1,0 +1,61 @@
+using Orefall.Engine.Rendering;
+
+namespace Orefall.Engine.Interface;
+
+/// <summary>
+/// The interface of one frame as the host should draw it, back to front: world labels first, then
+/// every element in hierarchy order. Invisible things (no alpha, no text) are left out.
+/// </summary>
+public sealed class UiDrawList
+{
+    private readonly List<UiDrawCommand> _commands = [];
+
+    public IReadOnlyList<UiDrawCommand> Commands => _commands;
+
+    internal void Rebuild(IReadOnlyList<UiNode> nodes, IReadOnlyList<WorldLabel> worldLabels, float scale, ITextMeasurer measurer, Camera? camera)
+    {
+        _commands.Clear();
+        if (camera != null)
+        {
+            foreach (var label in worldLabels) AddWorldLabel(label, scale, measurer, camera);
+        }
+        foreach (var node in nodes)
+        {
+            foreach (var component in node.Object.Components)
+            {
+                if (!component.IsActiveAndEnabled) continue;
+                if (component is UiImage image) AddImage(node, image);
+                else if (component is UiLabel label) AddLabel(node, label, measurer);
+            }
+        }
+    }
+
+    private void AddImage(UiNode node, UiImage image)
+    {
+        var color = node.State.Apply(image.Color);
+        if (color.A <= 0f) return;
+        var radius = image.CornerRadius * MathF.Min(node.Unit.X, node.Unit.Y);
+        _commands.Add(UiDrawCommand.Rectangle(node.Rect, color, radius));
+    }
+
+    private void AddLabel(UiNode node, UiLabel label, ITextMeasurer measurer)
+    {
+        var color = node.State.Apply(label.Color);
+        if (color.A <= 0f || label.Text.Length == 0) return;
+        _commands.Add(UiDrawCommand.Label(node.Rect, label.Text, label.FontSize * node.Unit.Y, color,
+            label.Horizontal, label.Vertical, label.Outline, measurer));
+    }
+
+    private void AddWorldLabel(WorldLabel label, float scale, ITextMeasurer measurer, Camera camera)
+    {
+        var color = label.Color.WithAlpha(label.Color.A * label.Alpha);
+        if (color.A <= 0f || label.Text.Length == 0) return;
+        var screen = camera.WorldToScreen(label.Transform.Position);
+        if (screen.Z < camera.Near || screen.Z > camera.Far) return;
+        var fontSize = label.FontSize * scale;
+        var size = measurer.Measure(label.Text, fontSize);
+        var rect = new PixelRect(screen.X - size.X * 0.5f, screen.Y - size.Y * 0.5f, size.X, size.Y);
+        _commands.Add(UiDrawCommand.Label(rect, label.Text, fontSize, color,
+            HorizontalAlignment.Center, VerticalAlignment.Middle, label.Outline, measurer));
+    }
+}

@@ -48,21 +48,21 @@ public sealed partial class MoneyManager : Component
 
     public string GetFormattedMoney(double money) => ToShortView(money);
 
-    protected internal override void Created()
+    protected override void Created()
     {
         Instance = this;
         var stored = new SavedSettingsReader(Settings, Log).ReadNumber(SavedKeys.CountMoney, currentCountMoney);
         CurrentCountMoney = double.IsFinite(stored) ? stored : currentCountMoney;
     }
 
-    protected internal override void Start() => moneyChanged?.Invoke(currentCountMoney);
+    protected override void Start() => moneyChanged?.Invoke(currentCountMoney);
 
-    protected internal override void OnAppPaused(bool paused)
+    protected override void OnAppPaused(bool paused)
     {
         if (paused) Save();
     }
 
-    protected internal override void OnAppQuit() => Save();
+    protected override void OnAppQuit() => Save();
 
     private void Save() => Settings.SetString(SavedKeys.CountMoney, NumberText.Format(currentCountMoney));
 }

@@ -68,7 +68,7 @@ public sealed partial class LevelGenerator : Component
         return (byte)(stage > 0 ? stage : 3);
     }
 
-    protected internal override void Created()
+    protected override void Created()
     {
         if (Settings.HasKey(SavedKeys.CurrentLevel))
         {
@@ -82,7 +82,7 @@ public sealed partial class LevelGenerator : Component
         confettiCompleteLevel = Camera.Main(Scene)?.GetComponentInChildren<ParticleEffect>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         StartWithRoster();
         Instance = this;
@@ -125,12 +125,12 @@ public sealed partial class LevelGenerator : Component
         PlaceOre();
     }
 
-    protected internal override void OnAppPaused(bool paused)
+    protected override void OnAppPaused(bool paused)
     {
         if (paused) Save();
     }
 
-    protected internal override void OnAppQuit() => Save();
+    protected override void OnAppQuit() => Save();
 
     private void Save()
     {

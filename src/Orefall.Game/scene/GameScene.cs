@@ -1,0 +1,44 @@
+using System.Numerics;
+using Orefall.Engine;
+using Orefall.Engine.Rendering;
+using UI;
+
+/// <summary>
+/// Builds the shipped scene from the designer's values: camera and light, the money ledger, the
+/// level generator with its island and ore templates, and the interface. Read it top to bottom.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The camera's look along the row: down onto the island and across it.</summary>
+    public static readonly Vector3 CameraAngles = new(40f, 30f, 0f);
+
+    public static void Load(Scene scene, Design design)
+    {
+        var camera = new SceneObject("Main Camera");
+        var cameraComponent = camera.AddComponent<Camera>();
+        cameraComponent.OrthographicSize = 14f;
+        camera.Transform.LocalEulerAngles = CameraAngles;
+        camera.Transform.LocalPosition = new Vector3(0, 3, -8) - camera.Transform.Forward * 40f;
+
+        var light = new SceneObject("Sun");
+        light.AddComponent<DirectionalLight>();
+        light.Transform.LocalEulerAngles = new Vector3(55f, -30f, 0f);
+
+        var ledger = new SceneObject("Money");
+        var money = ledger.AddComponent<MoneyManager>();
+        money.currentCountMoney = design.Economy.StartingMoney;
+
+        var world = new SceneObject("Level Generator");
+        var generator = world.AddComponent<LevelGenerator>();
+        generator.templatesLevelsList = IslandTemplates.Build(design.World.Islands);
+        generator.startStoneHealth = design.World.StartStoneHealth;
+        generator.stoneHealthMultiplier = design.World.StoneHealthMultiplier;
+        generator.colorStageComplete = design.World.StageComplete;
+        generator.colorStageUnComplete = design.World.StageUncomplete;
+
+        var hud = Hud.Build(design.World);
+        hud.Wire(money, generator);
+
+        scene.Load(camera, light, ledger, world, hud.Root);
+    }
+}

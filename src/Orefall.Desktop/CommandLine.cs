@@ -23,12 +23,18 @@ public sealed record CommandLine(
     public static bool TryParse(IReadOnlyList<string> args,
         [NotNullWhen(true)] out CommandLine? parsed, [NotNullWhen(false)] out string? error)
     {
+        // Asking for help wins over anything else on the line, however wrong the rest is.
+        if (args.Any(arg => arg is "--help" or "-h"))
+        {
+            parsed = new CommandLine(ShowHelp: true);
+            error = null;
+            return true;
+        }
         var result = new CommandLine();
         parsed = null;
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option is "--help" or "-h") { result = result with { ShowHelp = true }; continue; }
             if (option == "--bench-render") { result = result with { BenchRender = true }; continue; }
             if (option is not ("--data-dir" or "--screenshot" or "--frames"))
             {
@@ -55,7 +61,7 @@ public sealed record CommandLine(
                     break;
             }
         }
-        if (result.ScreenshotPath != null && result.Frames == null && !result.ShowHelp)
+        if (result.ScreenshotPath != null && result.Frames == null)
         {
             error = "option --screenshot needs --frames N";
             return false;

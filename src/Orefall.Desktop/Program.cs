@@ -1,6 +1,45 @@
+using Orefall.Desktop.Demo;
+
 namespace Orefall.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private const int BenchWarmUpFrames = 30;
+    private const int BenchFrames = 600;
+
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var commandLine, out var error))
+        {
+            Console.Error.WriteLine($"orefall: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (commandLine.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"Orefall needs a graphical display: {problem}");
+            return 1;
+        }
+        using var signals = new ShutdownSignals();
+        return commandLine.BenchRender
+            ? BenchRender(signals)
+            : GameWindow.Run(new DemoGame(), new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals);
+    }
+
+    private static int BenchRender(ShutdownSignals signals)
+    {
+        var frameMs = new List<double>();
+        var scene = new BenchScene();
+        var exitCode = GameWindow.Run(scene, new RunOptions(BenchWarmUpFrames + BenchFrames, Uncapped: true), signals, frameMs);
+        if (frameMs.Count <= BenchWarmUpFrames) return exitCode;
+        var stats = FrameStats.From(frameMs[BenchWarmUpFrames..]);
+        Console.WriteLine($"render: {frameMs.Count - BenchWarmUpFrames} frames, median {stats.MedianMs:F2} ms, " +
+            $"p95 {stats.P95Ms:F2} ms, {scene.SceneDrawCalls} scene draw calls per frame");
+        return exitCode;
+    }
 }

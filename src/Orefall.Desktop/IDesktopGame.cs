@@ -1,0 +1,16 @@
+namespace Orefall.Desktop;
+
+/// <summary>What the window drives: one call to step and one to draw per frame, plus the app notices.</summary>
+public interface IDesktopGame
+{
+    /// <summary>Steps the game by real time; width and height are the window's size in pixels.</summary>
+    void Frame(float realDeltaSeconds, PointerState pointer, int width, int height);
+
+    void Draw(IRenderer renderer);
+
+    /// <summary>True when the window loses focus or is minimised, false when it comes back.</summary>
+    void AppPaused(bool paused);
+
+    /// <summary>Last call before the window closes, whether by the player or by a signal.</summary>
+    void AppQuit();
+}

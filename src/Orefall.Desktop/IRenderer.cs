@@ -1,0 +1,32 @@
+using System.Drawing;
+using System.Numerics;
+using Orefall.Engine.Rendering;
+using Color = Orefall.Engine.Rendering.Color;
+
+namespace Orefall.Desktop;
+
+/// <summary>
+/// Draws one frame: the lit scene first (BeginScene, Draw for each mesh, EndScene), then the
+/// interface overlay on top, in window pixels with the origin at the top left.
+/// Matrices are System.Numerics ones (row vectors, v * world * view * projection).
+/// </summary>
+public interface IRenderer
+{
+    /// <summary>Clears the frame and sets the camera and the light; lightDirection is the way the light travels.</summary>
+    void BeginScene(Matrix4x4 view, Matrix4x4 projection, Vector3 lightDirection, Color ambient, Color clearColor);
+
+    /// <summary>Queues one copy of the mesh; copies of the same mesh are drawn together at EndScene.</summary>
+    void Draw(Mesh mesh, Matrix4x4 world, Color tint);
+
+    void EndScene();
+
+    /// <summary>Draw calls the last EndScene issued: one per mesh, plus one per mesh with translucent copies.</summary>
+    int SceneDrawCalls { get; }
+
+    void FillRoundedRectangle(RectangleF rectangle, float cornerRadius, Color color);
+
+    void DrawText(string text, RectangleF rectangle, float size, Color color, TextAnchor anchor);
+
+    /// <summary>Width in pixels of the widest line of text at the given size.</summary>
+    float MeasureText(string text, float size);
+}

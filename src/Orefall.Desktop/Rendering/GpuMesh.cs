@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Mesh = Orefall.Engine.Rendering.Mesh;
+
+namespace Orefall.Desktop.Rendering;
+
+/// <summary>
+/// A mesh's vertex array on the GPU, with its own buffer of per-copy data that is refilled each
+/// frame so all copies go out in one instanced draw call.
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private const int FirstInstanceCapacity = 16;
+
+    private readonly uint vertexArray;
+    private readonly uint[] vertexBuffers;
+    private readonly uint indexBuffer;
+    private readonly int indexCount;
+    private uint instanceBuffer;
+    private int instanceCapacity;
+
+    public GpuMesh(Mesh mesh)
+    {
+        // raylib's element draws read 16-bit indices.
+        if (mesh.Vertices.Length > ushort.MaxValue + 1)
+            throw new NotSupportedException($"a mesh may have at most {ushort.MaxValue + 1} vertices, this one has {mesh.Vertices.Length}");
+        indexCount = mesh.Indices.Length;
+        var indices = Array.ConvertAll(mesh.Indices, i => (ushort)i);
+        var colors = mesh.Colors == null
+            ? Enumerable.Repeat(uint.MaxValue, mesh.Vertices.Length).ToArray()
+            : Array.ConvertAll(mesh.Colors, RaylibConvert.ToPackedRgba);
+
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        fixed (void* positions = mesh.Vertices, normals = mesh.Normals, packedColors = colors, indexData = indices)
+        {
+            vertexBuffers =
+            [
+                LoadAttribute(LitShader.PositionLocation, positions, mesh.Vertices.Length * 12, 3, Rlgl.FLOAT, false),
+                LoadAttribute(LitShader.NormalLocation, normals, mesh.Normals.Length * 12, 3, Rlgl.FLOAT, false),
+                LoadAttribute(LitShader.ColorLocation, packedColors, colors.Length * 4, 4, Rlgl.UNSIGNED_BYTE, true),
+            ];
+            indexBuffer = Rlgl.LoadVertexBufferElement(indexData, indices.Length * sizeof(ushort), false);
+        }
+        CreateInstanceBuffer(FirstInstanceCapacity);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Draws every copy in one call; the lit shader must be current.</summary>
+    public void DrawInstances(ReadOnlySpan<InstanceData> instances)
+    {
+        if (instances.IsEmpty) return;
+        Rlgl.EnableVertexArray(vertexArray);
+        if (instances.Length > instanceCapacity)
+        {
+            Rlgl.UnloadVertexBuffer(instanceBuffer);
+            CreateInstanceBuffer(Math.Max(instances.Length, instanceCapacity * 2));
+        }
+        fixed (InstanceData* data = instances)
+            Rlgl.UpdateVertexBuffer(instanceBuffer, data, instances.Length * InstanceData.Stride, 0);
+        Rlgl.DrawVertexArrayElementsInstanced(0, indexCount, null, instances.Length);
+    }
+
+    private static uint LoadAttribute(uint location, void* data, int bytes, int components, int type, bool normalised)
+    {
+        var buffer = Rlgl.LoadVertexBuffer(data, bytes, false);
+        Rlgl.SetVertexAttribute(location, components, type, normalised, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+        return buffer;
+    }
+
+    /// <summary>Needs this mesh's vertex array bound: the instance attributes are part of its state.</summary>
+    private void CreateInstanceBuffer(int capacity)
+    {
+        instanceCapacity = capacity;
+        instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * InstanceData.Stride, true);
+        for (uint row = 0; row < 3; row++)
+            SetInstanceAttribute(LitShader.InstanceRow0Location + row, 4, Rlgl.FLOAT, false, (int)row * 16);
+        SetInstanceAttribute(LitShader.InstanceColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, InstanceData.ColorOffset);
+    }
+
+    private static void SetInstanceAttribute(uint location, int components, int type, bool normalised, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, components, type, normalised, InstanceData.Stride, offset);
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(vertexArray);
+        foreach (var buffer in vertexBuffers) Rlgl.UnloadVertexBuffer(buffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+        Rlgl.UnloadVertexBuffer(instanceBuffer);
+    }
+}

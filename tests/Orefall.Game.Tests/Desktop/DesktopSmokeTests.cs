@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+using Orefall.Desktop;
+
+namespace Orefall.Game.Tests.Desktop;
+
+/// <summary>
+/// Runs the real window. Tests that need one return early without DISPLAY (CI runs them under Xvfb);
+/// the others check what the game does before it tries to open a window.
+/// </summary>
+public class DesktopSmokeTests
+{
+    private const int Sigterm = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    [Theory]
+    [InlineData(new[] { "--help" }, 0, "Usage: Orefall")]
+    [InlineData(new[] { "--fullscreen" }, 2, "unknown option '--fullscreen'")]
+    [InlineData(new string[0], 1, "Orefall needs a graphical display: ")]
+    public async Task Without_a_display_the_game_answers_and_exits(string[] args, int exitCode, string said)
+    {
+        var (actualExitCode, output) = await GameProcess.Finish(GameProcess.Start(args, withDisplay: false));
+        Assert.Equal(exitCode, actualExitCode);
+        Assert.Contains(said, output);
+    }
+
+    [Fact]
+    public async Task A_screenshot_run_writes_a_picture_of_the_scene_and_exits_cleanly()
+    {
+        if (!GameProcess.HasDisplay) return;
+        var folder = Directory.CreateTempSubdirectory("orefall-smoke-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shots", "frame.png");
+            var (exitCode, output) = await GameProcess.Finish(GameProcess.Start(
+                ["--screenshot", shot, "--frames", "30", "--data-dir", folder.FullName]));
+
+            Assert.True(exitCode == 0, output);
+            var picture = PngPixels.Read(shot);
+            Assert.Equal((GameWindow.Width, GameWindow.Height), (picture.Width, picture.Height));
+            // Sky, lit and shaded faces and anti-aliased text give hundreds of colours; a blank frame has one.
+            Assert.True(picture.Pixels.Distinct().Count() > 50, "the screenshot is nearly one flat colour");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Sigterm_closes_the_running_game_with_exit_code_zero()
+    {
+        if (!GameProcess.HasDisplay) return;
+        var game = GameProcess.Start([]);
+        using var timeout = new CancellationTokenSource(GameProcess.Patience);
+        string? line;
+        do line = await game.StandardOutput.ReadLineAsync(timeout.Token);
+        while (line != null && line != GameWindow.RunningMarker);
+        Assert.Equal(GameWindow.RunningMarker, line);
+
+        Assert.Equal(0, SendSignal(game.Id, Sigterm));
+        var (exitCode, output) = await GameProcess.Finish(game);
+        Assert.True(exitCode == 0, output);
+    }
+}

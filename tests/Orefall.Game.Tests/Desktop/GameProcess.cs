@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Orefall.Game.Tests.Desktop;
+
+/// <summary>Starts the built game, which the test build copies next to this assembly.</summary>
+internal static class GameProcess
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    public static Process Start(IEnumerable<string> args, bool withDisplay = true)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orefall.Desktop.dll"));
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        if (!withDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        return Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+    }
+
+    /// <summary>Waits for the game to end and returns its exit code and everything it printed.</summary>
+    public static async Task<(int ExitCode, string Output)> Finish(Process game)
+    {
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(Patience);
+        try
+        {
+            await game.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            game.Kill();
+            throw new TimeoutException($"the game did not exit within {Patience.TotalSeconds} s");
+        }
+        return (game.ExitCode, await output + await errors);
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+}

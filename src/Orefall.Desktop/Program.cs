@@ -28,7 +28,22 @@ public static class Program
         using var signals = new ShutdownSignals();
         return commandLine.BenchRender
             ? BenchRender(signals)
-            : GameWindow.Run(new DemoGame(), new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals);
+            : RunGame(commandLine, signals);
+    }
+
+    private static int RunGame(CommandLine commandLine, ShutdownSignals signals)
+    {
+        SceneGame game;
+        try
+        {
+            game = new SceneGame(commandLine.DataDir);
+        }
+        catch (DesignException e)
+        {
+            Console.Error.WriteLine($"orefall: {e.Message}");
+            return 1;
+        }
+        using (game) return GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals);
     }
 
     private static int BenchRender(ShutdownSignals signals)

@@ -23,6 +23,9 @@ internal sealed class Renderer : IRenderer, IDisposable
     private Matrix4x4 viewProjection;
     private Vector3 towardLight;
     private Vector3 ambient;
+    private bool mirrored;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     /// <summary>Instanced draw calls issued by the last EndScene.</summary>
     public int SceneDrawCalls { get; private set; }
@@ -32,6 +35,9 @@ internal sealed class Renderer : IRenderer, IDisposable
         frame++;
         Raylib.ClearBackground(RaylibConvert.ToRaylib(clearColor));
         viewProjection = RaylibConvert.ToRaylib(view * projection);
+        // A view that shows the camera's right on the right of the screen is a mirror of GL's
+        // right-handed one: seen through it, outward faces wind clockwise, so the other side is culled.
+        mirrored = view.GetDeterminant() < 0;
         towardLight = -Vector3.Normalize(lightDirection);
         ambient = new Vector3(ambientLight.R, ambientLight.G, ambientLight.B);
     }
@@ -54,6 +60,7 @@ internal sealed class Renderer : IRenderer, IDisposable
         shader.Use(viewProjection, towardLight, ambient);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
         SceneDrawCalls = 0;
         foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Opaque);
         Rlgl.DisableDepthMask();
@@ -62,6 +69,7 @@ internal sealed class Renderer : IRenderer, IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
         queued.Clear();
         if (frame % UnusedFramesBeforeRelease == 0) ReleaseUnused();
     }

@@ -236,13 +236,15 @@ public sealed class Scene
         }
     }
 
-    internal void SendAppPaused(bool paused)
+    /// <summary>Tells every component the app was paused (true) or resumed (false); writes made meanwhile commit together.</summary>
+    public void SendAppPaused(bool paused)
     {
         using var batch = Settings.BeginBatch();
         foreach (var c in InNoticeOrder()) c.OnAppPaused(paused);
     }
 
-    internal void SendAppQuit()
+    /// <summary>Tells every component the app is quitting; writes made meanwhile commit together.</summary>
+    public void SendAppQuit()
     {
         using var batch = Settings.BeginBatch();
         foreach (var c in InNoticeOrder()) c.OnAppQuit();

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Orefall.Engine.Animation;
+
+/// <summary>
+/// The bones under an animator's object, found by name the first time a pose names them, and the
+/// blend that carries them from where they stood into a new pose.
+/// </summary>
+internal sealed class Rig(Transform root)
+{
+    private readonly Dictionary<string, Bone?> _byName = [];
+    private readonly List<Bone> _bones = [];
+    private float _fadeSeconds;
+    private float _fadeElapsed;
+
+    public bool IsFading => _fadeElapsed < _fadeSeconds;
+
+    /// <summary>From now on, blends from the bones' present places to the pose over the given time.</summary>
+    public void BeginFade(float seconds)
+    {
+        foreach (var bone in _bones)
+        {
+            bone.FadeFromRotation = bone.Transform.LocalRotation;
+            bone.FadeFromPosition = bone.Transform.LocalPosition;
+        }
+        _fadeSeconds = Math.Max(0f, seconds);
+        _fadeElapsed = 0f;
+    }
+
+    public void CancelFade() => _fadeSeconds = 0f;
+
+    public void Apply(Pose pose, float delta)
+    {
+        foreach (var name in pose.RotatedBones) Find(name);
+        foreach (var name in pose.MovedBones)
+        {
+            if (Find(name) is { } bone) bone.Moves = true;
+        }
+        var weight = 1f;
+        if (IsFading)
+        {
+            _fadeElapsed += delta;
+            weight = Math.Clamp(_fadeElapsed / _fadeSeconds, 0f, 1f);
+        }
+        foreach (var bone in _bones)
+        {
+            var name = bone.Transform.SceneObject.Name;
+            var rotation = pose.TryGetRotation(name, out var r) ? r : bone.RestRotation;
+            bone.Transform.LocalRotation = weight < 1f ? Quaternion.Slerp(bone.FadeFromRotation, rotation, weight) : rotation;
+            if (!bone.Moves) continue;
+            var position = pose.TryGetPosition(name, out var p) ? p : bone.RestPosition;
+            bone.Transform.LocalPosition = weight < 1f ? Vector3.Lerp(bone.FadeFromPosition, position, weight) : position;
+        }
+    }
+
+    private Bone? Find(string name)
+    {
+        if (_byName.TryGetValue(name, out var known)) return known;
+        // A name with no bone is remembered too, so a clip for a fuller rig costs one search per name.
+        var transform = Search(root, name);
+        var bone = transform == null ? null : new Bone(transform);
+        _byName[name] = bone;
+        if (bone != null) _bones.Add(bone);
+        return bone;
+    }
+
+    private static Transform? Search(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.SceneObject.Name == name) return child;
+            var below = Search(child, name);
+            if (below != null) return below;
+        }
+        return null;
+    }
+}

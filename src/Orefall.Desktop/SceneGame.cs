@@ -1,4 +1,5 @@
 using System.Drawing;
+using Color = Orefall.Engine.Rendering.Color;
 using Orefall.Engine;
 using Orefall.Engine.Analytics;
 using Orefall.Engine.Hosting;

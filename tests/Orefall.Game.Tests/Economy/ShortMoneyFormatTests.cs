@@ -1,3 +1,4 @@
+using MoneyFormat = UI.MoneyManager.MoneyFormat;
 using System.Globalization;
 using UI;
 

@@ -10,15 +10,15 @@ using UI;
 public static class GameScene
 {
     /// <summary>The camera's look along the row: down onto the island and across it.</summary>
-    public static readonly Vector3 CameraAngles = new(40f, 30f, 0f);
+    public static readonly Vector3 CameraAngles = new(42f, 18f, 0f);
 
     public static void Load(Scene scene, Design design)
     {
         var camera = new SceneObject("Main Camera");
         var cameraComponent = camera.AddComponent<Camera>();
-        cameraComponent.OrthographicSize = 14f;
+        cameraComponent.OrthographicSize = 16f;
         camera.Transform.LocalEulerAngles = CameraAngles;
-        camera.Transform.LocalPosition = new Vector3(0, 3, -8) - camera.Transform.Forward * 40f;
+        camera.Transform.LocalPosition = new Vector3(0, 0, -6) - camera.Transform.Forward * 40f;
 
         var light = new SceneObject("Sun");
         light.AddComponent<DirectionalLight>();

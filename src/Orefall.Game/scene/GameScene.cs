@@ -16,7 +16,7 @@ public static class GameScene
     {
         var camera = new SceneObject("Main Camera");
         var cameraComponent = camera.AddComponent<Camera>();
-        cameraComponent.OrthographicSize = 16f;
+        cameraComponent.OrthographicSize = 20f;
         camera.Transform.LocalEulerAngles = CameraAngles;
         camera.Transform.LocalPosition = new Vector3(0, 0, -6) - camera.Transform.Forward * 40f;
 

@@ -1,0 +1,104 @@
+namespace Orefall.Engine.Navigation;
+
+/// <summary>
+/// A* over open cells: eight neighbours, diagonals only where both side cells are open, octile
+/// distance as the estimate. Buffers are kept between searches and stamped with a generation, so a
+/// search clears nothing and allocates nothing once they have grown to the grid.
+/// </summary>
+internal sealed class GridSearch
+{
+    private static readonly float Diagonal = MathF.Sqrt(2);
+
+    private readonly OpenHeap _open = new();
+    private float[] _cost = [];
+    private int[] _parent = [];
+    private int[] _seen = [];
+    private int[] _closed = [];
+    private int _generation;
+
+    /// <summary>
+    /// Searches from start towards goal. Returns the goal when it is reached, else the reached cell
+    /// whose square is nearest to aim (the point the caller wants to get close to).
+    /// </summary>
+    public int Search(NavCells cells, int start, int goal, System.Numerics.Vector3 aim)
+    {
+        Prepare(cells.Count);
+        int width = cells.Width, goalX = cells.X(goal), goalZ = cells.Z(goal);
+        var open = cells.Open;
+        _open.Clear();
+        _cost[start] = 0;
+        _parent[start] = -1;
+        _seen[start] = _generation;
+        _open.Push(start, Estimate(cells.X(start), cells.Z(start), goalX, goalZ), 0);
+
+        int nearest = start;
+        float nearestDistance = float.MaxValue;
+        while (_open.Count > 0)
+        {
+            int cell = _open.Pop();
+            if (_closed[cell] == _generation) continue;
+            _closed[cell] = _generation;
+            if (cell == goal) return goal;
+
+            float distance = cells.DistanceSquared(cell, aim);
+            if (distance < nearestDistance) (nearest, nearestDistance) = (cell, distance);
+
+            int x = cells.X(cell), z = cells.Z(cell);
+            float cost = _cost[cell];
+            bool east = open[cell + 1], west = open[cell - 1], north = open[cell + width], south = open[cell - width];
+            if (east) Relax(cell, cell + 1, cost + 1, x + 1, z, goalX, goalZ);
+            if (west) Relax(cell, cell - 1, cost + 1, x - 1, z, goalX, goalZ);
+            if (north) Relax(cell, cell + width, cost + 1, x, z + 1, goalX, goalZ);
+            if (south) Relax(cell, cell - width, cost + 1, x, z - 1, goalX, goalZ);
+            if (east && north && open[cell + width + 1]) Relax(cell, cell + width + 1, cost + Diagonal, x + 1, z + 1, goalX, goalZ);
+            if (west && north && open[cell + width - 1]) Relax(cell, cell + width - 1, cost + Diagonal, x - 1, z + 1, goalX, goalZ);
+            if (east && south && open[cell - width + 1]) Relax(cell, cell - width + 1, cost + Diagonal, x + 1, z - 1, goalX, goalZ);
+            if (west && south && open[cell - width - 1]) Relax(cell, cell - width - 1, cost + Diagonal, x - 1, z - 1, goalX, goalZ);
+        }
+        return nearest;
+    }
+
+    /// <summary>Cells from the search's start to end, in walking order.</summary>
+    public void TraceBack(int end, List<int> into)
+    {
+        into.Clear();
+        for (int cell = end; cell >= 0; cell = _parent[cell]) into.Add(cell);
+        into.Reverse();
+    }
+
+    private void Relax(int from, int cell, float cost, int x, int z, int goalX, int goalZ)
+    {
+        if (_closed[cell] == _generation) return;
+        if (_seen[cell] == _generation && cost >= _cost[cell]) return;
+        _seen[cell] = _generation;
+        _cost[cell] = cost;
+        _parent[cell] = from;
+        float remaining = Estimate(x, z, goalX, goalZ);
+        _open.Push(cell, cost + remaining, remaining);
+    }
+
+    private static float Estimate(int x, int z, int goalX, int goalZ)
+    {
+        int dx = Math.Abs(x - goalX), dz = Math.Abs(z - goalZ);
+        return dx + dz + (Diagonal - 2) * Math.Min(dx, dz);
+    }
+
+    private void Prepare(int cellCount)
+    {
+        if (_cost.Length < cellCount)
+        {
+            _cost = new float[cellCount];
+            _parent = new int[cellCount];
+            _seen = new int[cellCount];
+            _closed = new int[cellCount];
+            _generation = 0;
+        }
+        if (_generation == int.MaxValue)
+        {
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+            _generation = 0;
+        }
+        _generation++;
+    }
+}

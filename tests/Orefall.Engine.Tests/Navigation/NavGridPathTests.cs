@@ -73,6 +73,30 @@ public class NavGridPathTests
         Assert.True(grid.PathIsClear(from, _path, 1));
     }
 
+    [Theory]
+    [InlineData(0.3f, 40)]
+    [InlineData(0.25f, 120)]
+    [InlineData(0f, 200)]
+    public void Every_path_through_a_crowd_of_obstacles_is_clear_and_ends_walkable(float radius, int obstacles)
+    {
+        var grid = Islands.Grid(3, radius);
+        var random = new Random(3);
+        Vector3 RandomPoint() => new(random.NextSingle() * 13 - 6.5f, 0, random.NextSingle() * 37 - 6.5f);
+        for (int i = 0; i < obstacles; i++)
+            grid.AddObstacle(RandomPoint(), new Vector3(0.25f, 1, 0.25f), random.NextSingle() * MathF.Tau);
+
+        for (int i = 0; i < 300; i++)
+        {
+            var to = RandomPoint();
+            bool reached = grid.TryFindPath(RandomPoint(), to, _path);
+            Assert.True(grid.PathIsClear(_path[0], _path, 1));
+            Assert.True(grid.IsWalkable(_path[^1]));
+            float miss = Vector3.Distance(_path[^1], to with { Y = 0 });
+            if (reached) Assert.True(miss < 1e-3f && grid.IsWalkable(to));
+            else Assert.True(!grid.IsWalkable(to) || miss > 0);
+        }
+    }
+
     public static TheoryData<string> Unreachable => new() { "other island", "off the surface", "inside an obstacle" };
 
     [Theory]

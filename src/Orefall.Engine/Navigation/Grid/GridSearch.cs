@@ -2,15 +2,18 @@ namespace Orefall.Engine.Navigation;
 
 /// <summary>
 /// A* over open cells: eight neighbours, diagonals only where both side cells are open, octile
-/// distance as the estimate. Buffers are kept between searches and stamped with a generation, so a
+/// distance as the estimate. Costs are whole numbers (70 a side, 99 a diagonal, 99/70 being within
+/// 0.01 % of √2) so equally good cells tie exactly and the tie goes to the one nearer the goal,
+/// which keeps the search on a narrow band in open ground. Buffers are kept between searches and stamped with a generation, so a
 /// search clears nothing and allocates nothing once they have grown to the grid.
 /// </summary>
 internal sealed class GridSearch
 {
-    private static readonly float Diagonal = MathF.Sqrt(2);
+    private const int Straight = 70;
+    private const int Diagonal = 99;
 
     private readonly OpenHeap _open = new();
-    private float[] _cost = [];
+    private int[] _cost = [];
     private int[] _parent = [];
     private int[] _seen = [];
     private int[] _closed = [];
@@ -40,16 +43,16 @@ internal sealed class GridSearch
             _closed[cell] = _generation;
             if (cell == goal) return goal;
 
-            float distance = cells.DistanceSquared(cell, aim);
+            int z = cell / width, x = cell - z * width;
+            float distance = cells.DistanceSquared(x, z, aim);
             if (distance < nearestDistance) (nearest, nearestDistance) = (cell, distance);
 
-            int x = cells.X(cell), z = cells.Z(cell);
-            float cost = _cost[cell];
+            int cost = _cost[cell];
             bool east = open[cell + 1], west = open[cell - 1], north = open[cell + width], south = open[cell - width];
-            if (east) Relax(cell, cell + 1, cost + 1, x + 1, z, goalX, goalZ);
-            if (west) Relax(cell, cell - 1, cost + 1, x - 1, z, goalX, goalZ);
-            if (north) Relax(cell, cell + width, cost + 1, x, z + 1, goalX, goalZ);
-            if (south) Relax(cell, cell - width, cost + 1, x, z - 1, goalX, goalZ);
+            if (east) Relax(cell, cell + 1, cost + Straight, x + 1, z, goalX, goalZ);
+            if (west) Relax(cell, cell - 1, cost + Straight, x - 1, z, goalX, goalZ);
+            if (north) Relax(cell, cell + width, cost + Straight, x, z + 1, goalX, goalZ);
+            if (south) Relax(cell, cell - width, cost + Straight, x, z - 1, goalX, goalZ);
             if (east && north && open[cell + width + 1]) Relax(cell, cell + width + 1, cost + Diagonal, x + 1, z + 1, goalX, goalZ);
             if (west && north && open[cell + width - 1]) Relax(cell, cell + width - 1, cost + Diagonal, x - 1, z + 1, goalX, goalZ);
             if (east && south && open[cell - width + 1]) Relax(cell, cell - width + 1, cost + Diagonal, x + 1, z - 1, goalX, goalZ);
@@ -66,28 +69,28 @@ internal sealed class GridSearch
         into.Reverse();
     }
 
-    private void Relax(int from, int cell, float cost, int x, int z, int goalX, int goalZ)
+    private void Relax(int from, int cell, int cost, int x, int z, int goalX, int goalZ)
     {
         if (_closed[cell] == _generation) return;
         if (_seen[cell] == _generation && cost >= _cost[cell]) return;
         _seen[cell] = _generation;
         _cost[cell] = cost;
         _parent[cell] = from;
-        float remaining = Estimate(x, z, goalX, goalZ);
+        int remaining = Estimate(x, z, goalX, goalZ);
         _open.Push(cell, cost + remaining, remaining);
     }
 
-    private static float Estimate(int x, int z, int goalX, int goalZ)
+    private static int Estimate(int x, int z, int goalX, int goalZ)
     {
         int dx = Math.Abs(x - goalX), dz = Math.Abs(z - goalZ);
-        return dx + dz + (Diagonal - 2) * Math.Min(dx, dz);
+        return Straight * (dx + dz) + (Diagonal - 2 * Straight) * Math.Min(dx, dz);
     }
 
     private void Prepare(int cellCount)
     {
         if (_cost.Length < cellCount)
         {
-            _cost = new float[cellCount];
+            _cost = new int[cellCount];
             _parent = new int[cellCount];
             _seen = new int[cellCount];
             _closed = new int[cellCount];

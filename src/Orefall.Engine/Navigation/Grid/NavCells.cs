@@ -77,9 +77,11 @@ internal sealed class NavCells
     }
 
     /// <summary>Squared distance on the xz plane from p to the square of a cell.</summary>
-    public float DistanceSquared(int cell, Vector3 p)
+    public float DistanceSquared(int cell, Vector3 p) => DistanceSquared(X(cell), Z(cell), p);
+
+    public float DistanceSquared(int x, int z, Vector3 p)
     {
-        float minX = OriginX + X(cell) * CellSize, minZ = OriginZ + Z(cell) * CellSize;
+        float minX = OriginX + x * CellSize, minZ = OriginZ + z * CellSize;
         float dx = MathF.Max(0, MathF.Max(minX - p.X, p.X - (minX + CellSize)));
         float dz = MathF.Max(0, MathF.Max(minZ - p.Z, p.Z - (minZ + CellSize)));
         return dx * dx + dz * dz;

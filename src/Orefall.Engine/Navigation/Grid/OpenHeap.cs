@@ -13,10 +13,10 @@ internal sealed class OpenHeap
 
     public void Clear() => Count = 0;
 
-    public void Push(int cell, float total, float remaining)
+    public void Push(int cell, int total, int remaining)
     {
         if (Count == _entries.Length) Array.Resize(ref _entries, Count * 2);
-        var entry = new Entry(cell, total, remaining);
+        var entry = new Entry(cell, (long)total << 32 | (uint)remaining);
         int i = Count++;
         while (i > 0)
         {
@@ -46,8 +46,9 @@ internal sealed class OpenHeap
         return top;
     }
 
-    private readonly record struct Entry(int Cell, float Total, float Remaining)
+    /// <summary>Order packs the total cost over the remaining estimate, so one comparison does both.</summary>
+    private readonly record struct Entry(int Cell, long Order)
     {
-        public bool Before(Entry other) => Total < other.Total || (Total == other.Total && Remaining < other.Remaining);
+        public bool Before(Entry other) => Order < other.Order;
     }
 }

@@ -26,21 +26,46 @@ internal sealed class PathPlanner
     }
 
     /// <summary>
-    /// Keeps a corner only where the next point of the chain can no longer be seen from the last
-    /// corner. Neighbouring cells always see each other, so every kept segment is clear.
+    /// Walks the chain from the last corner, testing sight only at the cells where the chain turns
+    /// (between turns it runs straight, so nothing new comes into view). When a turn is out of sight,
+    /// the farthest visible cell before it is found by bisection and becomes the next corner. Every
+    /// kept segment was seen clear, and neighbouring cells always see each other.
     /// </summary>
     private void StringPull(NavCells cells, Vector3 startPoint, Vector3 endPoint, List<Vector3> result)
     {
         result.Add(startPoint);
-        var corner = startPoint;
         int last = _cells.Count - 1;
-        for (int k = 2; k <= last; k++)
+        var corner = startPoint;
+        int cornerAt = 0, seen = 0;
+        while (seen < last)
         {
-            var point = k == last ? endPoint : cells.Centre(_cells[k]);
-            if (GridLine.IsClear(cells, corner, point)) continue;
-            corner = cells.Centre(_cells[k - 1]);
+            int next = NextTurn(seen, last);
+            if (GridLine.IsClear(cells, corner, Point(cells, next, last, endPoint)))
+            {
+                seen = next;
+                continue;
+            }
+            int hidden = next;
+            while (hidden - seen > 1)
+            {
+                int middle = (seen + hidden) / 2;
+                if (GridLine.IsClear(cells, corner, Point(cells, middle, last, endPoint))) seen = middle;
+                else hidden = middle;
+            }
+            cornerAt = Math.Max(seen, cornerAt + 1);
+            seen = cornerAt;
+            corner = cells.Centre(_cells[cornerAt]);
             result.Add(corner);
         }
         result.Add(endPoint);
     }
+
+    private int NextTurn(int from, int last)
+    {
+        int k = from + 1;
+        while (k < last && _cells[k] - _cells[k - 1] == _cells[k + 1] - _cells[k]) k++;
+        return k;
+    }
+
+    private Vector3 Point(NavCells cells, int k, int last, Vector3 endPoint) => k == last ? endPoint : cells.Centre(_cells[k]);
 }

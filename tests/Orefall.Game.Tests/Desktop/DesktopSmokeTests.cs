@@ -49,10 +49,11 @@ public class DesktopSmokeTests
     }
 
     [Fact]
-    public async Task Sigterm_closes_the_running_game_with_exit_code_zero()
+    public async Task Sigterm_closes_the_running_game_with_exit_code_zero_after_saving()
     {
         if (!GameProcess.HasDisplay) return;
-        var game = GameProcess.Start([]);
+        var folder = Directory.CreateTempSubdirectory("orefall-sigterm-");
+        var game = GameProcess.Start(["--data-dir", folder.FullName]);
         using var timeout = new CancellationTokenSource(GameProcess.Patience);
         string? line;
         do line = await game.StandardOutput.ReadLineAsync(timeout.Token);
@@ -62,5 +63,10 @@ public class DesktopSmokeTests
         Assert.Equal(0, SendSignal(game.Id, Sigterm));
         var (exitCode, output) = await GameProcess.Finish(game);
         Assert.True(exitCode == 0, output);
+
+        using var store = new Orefall.Engine.Storage.SqliteSettingsStore(folder.FullName, Orefall.Engine.Log.ToStandardError());
+        Assert.Equal("10", store.GetString(SavedKeys.CountMoney));
+        Assert.Equal(1, store.GetInt(SavedKeys.CurrentLevel));
+        folder.Delete(recursive: true);
     }
 }

@@ -1,4 +1,4 @@
-namespace Orefall.Game.Tests.Scene;
+namespace Orefall.Game.Tests.World;
 
 public class DesignFileTests
 {

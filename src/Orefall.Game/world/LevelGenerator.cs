@@ -144,4 +144,7 @@ public sealed partial class LevelGenerator : Component
 
     /// <summary>Places the new stage's ore on the newest island; the ore placement's half of the class.</summary>
     partial void PlaceOre();
+
+    /// <summary>Hands a newly placed cluster to the workers (their roster, and the stage handover).</summary>
+    partial void HandOverToWorkers(SceneObject ore);
 }

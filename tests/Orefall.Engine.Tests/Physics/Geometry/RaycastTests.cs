@@ -3,6 +3,9 @@ using Orefall.Engine.Physics.Geometry;
 
 namespace Orefall.Engine.Tests.Physics.Geometry;
 
+// The engine's own Ray (Orefall.Engine.Ray) sits in an enclosing namespace and would win without this.
+using Ray = Orefall.Engine.Physics.Geometry.Ray;
+
 public class RaycastTests
 {
     private static readonly Vector3 Half = new(1f, 0.5f, 2f);

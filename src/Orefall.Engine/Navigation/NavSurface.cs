@@ -25,10 +25,9 @@ public sealed class NavSurface : SceneService
 
     public int WalkableLayer { get; set; } = 9;
     public NavGrid Grid { get; } = new();
-    public IReadOnlyList<NavAgent> Agents => _agents;
 
     /// <summary>Rebuilds the grid if the walkable boxes differ from those it was built from.</summary>
-    public void Refresh()
+    internal void Refresh()
     {
         _scratch.Clear();
         var all = Scene.AllComponents;

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Orefall.Engine.Rendering;
+
+namespace Orefall.Engine.Effects.Fracture;
+
+/// <summary>
+/// Splits a convex solid into Voronoi cells around random seed points. Each cell is the solid
+/// cut by the bisector planes between its seed and the others; faces of the original surface
+/// keep their colour and the cut faces get the inner colour. Same inputs, same cells.
+/// </summary>
+public static class VoronoiFracture
+{
+    /// <summary>Rejection sampling stops after this many tries per wanted seed, for solids that barely fill their bounds.</summary>
+    private const int AttemptsPerSeed = 1000;
+
+    /// <summary>Cells smaller than this share of the source are float dust, not pieces.</summary>
+    private const float MinVolumeShare = 1e-9f;
+
+    public static IReadOnlyList<FractureCell> Fracture(Mesh source, int cellCount, float centerBias, int seed, Color innerColor) =>
+        Fracture(ConvexPolyhedron.FromMesh(source), cellCount, centerBias, seed, innerColor);
+
+    /// <param name="centerBias">
+    /// From 0 to 1: every seed is moved this share of the way to the centroid, so 0 leaves them
+    /// spread evenly, 0.5 halves their distance to the centre and 1 puts them all there (one cell).
+    /// </param>
+    public static IReadOnlyList<FractureCell> Fracture(ConvexPolyhedron source, int cellCount, float centerBias, int seed, Color innerColor)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(cellCount);
+        if (source.IsEmpty) return [];
+        var seeds = Seeds(source, cellCount, Math.Clamp(centerBias, 0f, 1f), new Random(seed));
+        float minVolume = MinVolumeShare * source.Volume;
+        var cells = new List<FractureCell>(seeds.Count);
+        var order = new int[seeds.Count];
+        var distances = new float[seeds.Count];
+        for (int i = 0; i < seeds.Count; i++)
+        {
+            var cell = CellOf(i, seeds, source, innerColor, order, distances);
+            if (!cell.IsEmpty && cell.Faces.Length >= 4 && cell.Volume > minVolume) cells.Add(new FractureCell(cell));
+        }
+        return cells;
+    }
+
+    // Cuts nearest neighbours first so the cell shrinks fast; once a neighbour's bisector lies
+    // beyond the sphere around the seed that holds the cell, no farther one can reach it.
+    private static ConvexPolyhedron CellOf(int i, List<Vector3> seeds, ConvexPolyhedron source, Color innerColor, int[] order, float[] distances)
+    {
+        var own = seeds[i];
+        for (int j = 0; j < seeds.Count; j++)
+        {
+            order[j] = j;
+            distances[j] = Vector3.DistanceSquared(own, seeds[j]);
+        }
+        Array.Sort(distances, order);
+        var cell = source;
+        float reachSquared = ReachSquared(cell, own);
+        for (int k = 0; k < order.Length; k++)
+        {
+            int j = order[k];
+            if (j == i) continue;
+            if (distances[k] >= 4 * reachSquared) break;
+            var normal = Vector3.Normalize(seeds[j] - own);
+            var clipped = cell.Clip(new Plane(normal, -Vector3.Dot(normal, (own + seeds[j]) * 0.5f)), innerColor);
+            if (clipped == cell) continue;
+            cell = clipped;
+            if (cell.IsEmpty) break;
+            reachSquared = ReachSquared(cell, own);
+        }
+        return cell;
+    }
+
+    private static float ReachSquared(ConvexPolyhedron cell, Vector3 centre)
+    {
+        float max = 0;
+        foreach (var v in cell.Vertices) max = MathF.Max(max, Vector3.DistanceSquared(v, centre));
+        return max;
+    }
+
+    // Seeds closer than the cutting tolerance would make a bisector with no direction, so such
+    // twins are dropped; they still count as drawn, which is why a full centre bias gives one cell.
+    private static List<Vector3> Seeds(ConvexPolyhedron source, int count, float centerBias, Random random)
+    {
+        var bounds = Bounds.FromPoints(source.Vertices);
+        var centroid = source.Centroid;
+        float twinDistanceSquared = source.Tolerance * source.Tolerance;
+        var seeds = new List<Vector3>(count);
+        int drawn = 0;
+        for (int attempts = 0; drawn < count && attempts < count * AttemptsPerSeed; attempts++)
+        {
+            var p = bounds.Min + bounds.Size * new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle());
+            if (!source.Contains(p, 0f)) continue;
+            drawn++;
+            p = Vector3.Lerp(p, centroid, centerBias);
+            if (!seeds.Exists(s => Vector3.DistanceSquared(s, p) <= twinDistanceSquared)) seeds.Add(p);
+        }
+        return seeds;
+    }
+}

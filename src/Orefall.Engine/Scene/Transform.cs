@@ -20,6 +20,13 @@ public sealed class Transform
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>
+    /// Raised when the world place may have changed since it was last read (this transform or one above it
+    /// moved); raised once until the place is read again. Physics keeps its bodies and index in step with it.
+    /// </summary>
+    internal event Action? Moved;
+
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
@@ -210,6 +217,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        Moved?.Invoke();
         foreach (var child in _children) child.MarkDirty();
     }
 

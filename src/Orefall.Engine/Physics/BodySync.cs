@@ -1,0 +1,238 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Orefall.Engine.Physics;
+
+/// <summary>
+/// Keeps the simulation and our transforms in step: which body carries each collider, the bodies' shapes,
+/// transforms moved by game code (teleports, static colliders moved or scaled), kinematic drives and the
+/// write-back of simulated places. Work is queued as things change and done before the next step or query.
+/// </summary>
+internal sealed class BodySync(World simulation, ColliderIndex index)
+{
+    private const float FrameTolerance = 1e-4f;
+    private const float ThinBody = 0.5f;
+    private readonly List<Rigidbody> _movedBodies = [];
+    private readonly List<Rigidbody> _shapeQueue = [];
+    private readonly List<Collider> _attachQueue = [];
+    private readonly List<Collider> _movedColliders = [];
+
+    public void NoteMoved(Collider collider)
+    {
+        if (collider.Attachment.MoveQueued) return;
+        collider.Attachment.MoveQueued = true;
+        _movedColliders.Add(collider);
+    }
+
+    public void NoteMoved(Rigidbody body)
+    {
+        if (body.MoveQueued) return;
+        body.MoveQueued = true;
+        _movedBodies.Add(body);
+    }
+
+    public void QueueAttach(Collider collider)
+    {
+        if (collider.Attachment.AttachQueued) return;
+        collider.Attachment.AttachQueued = true;
+        _attachQueue.Add(collider);
+    }
+
+    public void QueueShapes(Rigidbody body)
+    {
+        if (body.ShapesQueued) return;
+        body.ShapesQueued = true;
+        _shapeQueue.Add(body);
+    }
+
+    public void BodyRemoved(Rigidbody body)
+    {
+        foreach (var collider in body.Colliders)
+        {
+            collider.Attachment.Body = null;
+            collider.Attachment.Shape = null;
+            QueueAttach(collider);
+        }
+        body.Colliders.Clear();
+    }
+
+    public void BeforeStep(List<Rigidbody> bodies, float stepSeconds)
+    {
+        ProcessMoves();
+        for (var i = 0; i < _attachQueue.Count; i++) Attach(_attachQueue[i]);
+        _attachQueue.Clear();
+        for (var i = 0; i < _shapeQueue.Count; i++) RebuildShapes(_shapeQueue[i]);
+        _shapeQueue.Clear();
+        foreach (var body in bodies)
+        {
+            var simulated = body.Body!;
+            if (!body.IsKinematic && body.Thickness < ThinBody) UseContinuousCollisionWhenFast(body, stepSeconds);
+            if (body.MoveTarget is not { } target) continue;
+            // Setting a kinematic body's place each step would leave what it pushes behind; a velocity carries it.
+            if (body.IsKinematic) simulated.Velocity = (target - (Vector3)simulated.Position) / stepSeconds;
+            else simulated.Position = target;
+        }
+    }
+
+    /// <summary>
+    /// Continuous collision costs several times a plain step at a landing, so a thin body has it only in the
+    /// steps where it could travel more than a quarter of its thickness, counting the sweep of its turning.
+    /// </summary>
+    private static void UseContinuousCollisionWhenFast(Rigidbody body, float stepSeconds)
+    {
+        var simulated = body.Body!;
+        if (!simulated.IsActive) return;
+        var travel = (simulated.Velocity.Length() + simulated.AngularVelocity.Length() * body.Thickness) * stepSeconds;
+        simulated.EnableCcd = travel > body.Thickness * 0.25f;
+    }
+
+    public void AfterStep(List<Rigidbody> bodies)
+    {
+        foreach (var body in bodies)
+        {
+            var simulated = body.Body!;
+            if (body.MoveTarget != null)
+            {
+                body.MoveTarget = null;
+                if (body.IsKinematic) simulated.Velocity = JVector.Zero;
+            }
+            if (!simulated.IsActive) continue;
+            Vector3 position = simulated.Position;
+            Quaternion rotation = simulated.Orientation;
+            var transform = body.Transform;
+            if (transform.Position == position && transform.Rotation == rotation) continue;
+            body.WritingPose = true;
+            transform.SetPositionAndRotation(position, rotation);
+            body.WritingPose = false;
+        }
+    }
+
+    /// <summary>Brings the index, static bodies and teleported bodies in line with the transforms moved since last time.</summary>
+    public void ProcessMoves()
+    {
+        for (var i = 0; i < _movedBodies.Count; i++)
+        {
+            var body = _movedBodies[i];
+            body.MoveQueued = false;
+            if (body.Body is not { } simulated) continue;
+            Vector3 position = body.Transform.Position;
+            Quaternion rotation = body.Transform.Rotation;
+            if ((Vector3)simulated.Position != position) simulated.Position = position;
+            if ((Quaternion)simulated.Orientation != rotation) simulated.Orientation = rotation;
+        }
+        _movedBodies.Clear();
+        for (var i = 0; i < _movedColliders.Count; i++)
+        {
+            var collider = _movedColliders[i];
+            collider.Attachment.MoveQueued = false;
+            if (collider.IndexId < 0) continue;
+            index.Update(collider);
+            FollowTransform(collider);
+        }
+        _movedColliders.Clear();
+    }
+
+    public void Detach(Collider collider)
+    {
+        var attachment = collider.Attachment;
+        if (attachment.StaticBody != null) simulation.Remove(attachment.StaticBody);
+        if (attachment.Body is { } body)
+        {
+            body.Colliders.Remove(collider);
+            QueueShapes(body);
+        }
+        attachment.StaticBody = null;
+        attachment.Body = null;
+        attachment.Shape = null;
+    }
+
+    /// <summary>A shape is made again when its collider moved within its body or was scaled; a static one is moved along.</summary>
+    private void FollowTransform(Collider collider)
+    {
+        var attachment = collider.Attachment;
+        if (attachment.Shape == null) return;
+        if (!NearlyEqual(FrameOf(collider), attachment.ShapeFrame))
+        {
+            if (attachment.Body != null) QueueShapes(attachment.Body);
+            else QueueAttach(collider);
+            return;
+        }
+        if (attachment.StaticBody is { } stationary)
+        {
+            stationary.Position = collider.Transform.Position;
+            stationary.Orientation = collider.Transform.Rotation;
+        }
+    }
+
+    private void Attach(Collider collider)
+    {
+        var attachment = collider.Attachment;
+        attachment.AttachQueued = false;
+        Detach(collider);
+        if (collider.IndexId < 0) return;
+        var body = LiveBodyAbove(collider.SceneObject);
+        if (body != null)
+        {
+            attachment.Body = body;
+            body.Colliders.Add(collider);
+            QueueShapes(body);
+            return;
+        }
+        if (collider.IsTrigger) return;
+        var stationary = simulation.CreateRigidBody();
+        stationary.Tag = collider;
+        stationary.Position = collider.Transform.Position;
+        stationary.Orientation = collider.Transform.Rotation;
+        attachment.ShapeFrame = FrameOf(collider);
+        attachment.Shape = collider.CreateShape(attachment.ShapeFrame);
+        stationary.AddShape(attachment.Shape);
+        stationary.MotionType = MotionType.Static;
+        attachment.StaticBody = stationary;
+    }
+
+    private void RebuildShapes(Rigidbody body)
+    {
+        body.ShapesQueued = false;
+        if (body.Body is not { } simulated) return;
+        simulated.ClearShapes(MassInertiaUpdateMode.Preserve);
+        foreach (var collider in body.Colliders)
+        {
+            var attachment = collider.Attachment;
+            attachment.Shape = null;
+            if (collider.IsTrigger) continue;
+            attachment.ShapeFrame = FrameOf(collider);
+            attachment.Shape = collider.CreateShape(attachment.ShapeFrame);
+            simulated.AddShape(attachment.Shape, MassInertiaUpdateMode.Preserve);
+        }
+        body.ApplyMotionType();
+    }
+
+    private static Rigidbody? LiveBodyAbove(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<Rigidbody>();
+            if (body?.Body != null) return body;
+        }
+        return null;
+    }
+
+    /// <summary>The collider's object space seen from the rigid frame of whatever carries it: its body, or itself.</summary>
+    private static Matrix4x4 FrameOf(Collider collider)
+    {
+        var carrier = collider.Attachment.Body?.Transform ?? collider.Transform;
+        Matrix4x4.Invert(ShapeFactory.Frame(carrier.Position, carrier.Rotation), out var fromWorld);
+        return collider.Transform.LocalToWorld * fromWorld;
+    }
+
+    private static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        var d = a - b;
+        return MathF.Abs(d.M11) < FrameTolerance && MathF.Abs(d.M12) < FrameTolerance && MathF.Abs(d.M13) < FrameTolerance &&
+               MathF.Abs(d.M21) < FrameTolerance && MathF.Abs(d.M22) < FrameTolerance && MathF.Abs(d.M23) < FrameTolerance &&
+               MathF.Abs(d.M31) < FrameTolerance && MathF.Abs(d.M32) < FrameTolerance && MathF.Abs(d.M33) < FrameTolerance &&
+               MathF.Abs(d.M41) < FrameTolerance && MathF.Abs(d.M42) < FrameTolerance && MathF.Abs(d.M43) < FrameTolerance;
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+using Jitter2.Collision.Shapes;
+
+namespace Orefall.Engine.Physics;
+
+/// <summary>The world's bookkeeping for one collider: which body carries it and what stands for it in the simulation.</summary>
+internal sealed class ColliderAttachment
+{
+    public Rigidbody? Body;
+    /// <summary>The collider's own static body when no rigidbody carries it.</summary>
+    public JRigidBody? StaticBody;
+    public RigidBodyShape? Shape;
+    /// <summary>The collider's place in its body's frame when the shape was made.</summary>
+    public Matrix4x4 ShapeFrame;
+    public bool MoveQueued;
+    public bool AttachQueued;
+    public Action? MovedHandler;
+}

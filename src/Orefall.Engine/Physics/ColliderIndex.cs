@@ -1,0 +1,99 @@
+using System.Numerics;
+using Orefall.Engine.Physics.Geometry;
+
+namespace Orefall.Engine.Physics;
+
+/// <summary>
+/// Every live collider of a scene by its world bounds, with the exact queries over them. Results come in
+/// the order the colliders were created (their component sequence), whatever the index's inner shape.
+/// The index holds each collider by bounds a margin larger than its own, so a body moving a little each
+/// step seldom has to be moved in it; the exact tests see the collider's true shape.
+/// </summary>
+internal sealed class ColliderIndex
+{
+    private const float Margin = 0.2f;
+    private static readonly Comparison<Collider> ByCreation = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+    private readonly ShapeIndex<Collider> _shapes = new();
+    private readonly List<int> _ids = [];
+
+    public void Add(Collider collider) => collider.IndexId = _shapes.Add(collider, Widened(collider.WorldBounds));
+
+    public void Remove(Collider collider)
+    {
+        if (collider.IndexId < 0) return;
+        _shapes.Remove(collider.IndexId);
+        collider.IndexId = -1;
+    }
+
+    public void Update(Collider collider)
+    {
+        var bounds = collider.WorldBounds;
+        var held = _shapes.BoundsOf(collider.IndexId);
+        var fits = Vector3.Min(bounds.Min, held.Min) == held.Min && Vector3.Max(bounds.Max, held.Max) == held.Max;
+        // A collider that shrank a lot is held anew too, or a scaled-down piece would keep a huge box.
+        var tooLoose = (held.Extents - bounds.Extents).X > 2 * Margin || (held.Extents - bounds.Extents).Y > 2 * Margin || (held.Extents - bounds.Extents).Z > 2 * Margin;
+        if (!fits || tooLoose) _shapes.Update(collider.IndexId, Widened(bounds));
+    }
+
+    private static Bounds Widened(Bounds bounds) => new(bounds.Center, bounds.Extents + new Vector3(Margin));
+
+    public int Overlap(in OrientedBox box, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        _shapes.QueryOverlapping(box.Bounds, _ids);
+        foreach (var id in _ids)
+        {
+            var collider = _shapes[id];
+            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && collider.Overlaps(box)) results.Add(collider);
+        }
+        results.Sort(ByCreation);
+        return results.Count;
+    }
+
+    public int Overlap(in Sphere sphere, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        _shapes.QueryOverlapping(sphere.Bounds, _ids);
+        foreach (var id in _ids)
+        {
+            var collider = _shapes[id];
+            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && collider.Overlaps(sphere)) results.Add(collider);
+        }
+        results.Sort(ByCreation);
+        return results.Count;
+    }
+
+    /// <summary>Colliders whose bounds touch the box, in creation order, for the exact test the caller makes.</summary>
+    public void Candidates(Bounds bounds, List<Collider> results)
+    {
+        results.Clear();
+        _shapes.QueryOverlapping(bounds, _ids);
+        foreach (var id in _ids) results.Add(_shapes[id]);
+        results.Sort(ByCreation);
+    }
+
+    public bool Raycast(Engine.Ray ray, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        var length = ray.Direction.Length();
+        if (!(length > 0f) || !(maxDistance >= 0f)) return false;
+        var query = new Geometry.Ray(ray.Origin, ray.Direction / length, maxDistance);
+        _shapes.QueryAlongRay(query, _ids);
+        Collider? nearest = null;
+        RayHit nearestHit = default;
+        foreach (var id in _ids)
+        {
+            var collider = _shapes[id];
+            if (!Layers.InMask(collider.SceneObject.Layer, layerMask) || (collider.IsTrigger && !hitTriggers)) continue;
+            if (!collider.Raycast(query, out var candidate) || candidate.Distance > maxDistance) continue;
+            var closer = nearest == null || candidate.Distance < nearestHit.Distance ||
+                         (candidate.Distance == nearestHit.Distance && collider.Sequence < nearest.Sequence);
+            if (!closer) continue;
+            nearest = collider;
+            nearestHit = candidate;
+        }
+        if (nearest == null) return false;
+        hit = new RaycastHit(nearest, nearestHit.Point, nearestHit.Normal, nearestHit.Distance);
+        return true;
+    }
+}

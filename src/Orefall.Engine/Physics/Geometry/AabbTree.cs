@@ -1,0 +1,252 @@
+using System.Numerics;
+
+namespace Orefall.Engine.Physics.Geometry;
+
+/// <summary>
+/// A dynamic bounding-volume tree over boxes tagged with an id. New leaves go down the branch whose box grows
+/// least and the path back up is rebalanced by rotations, so depth stays logarithmic whatever the insertion order.
+/// A parent's box is the exact min/max of its children's, and both tests below only grow with the box, so
+/// pruning never drops a leaf the same test would accept. Queries report ids in no particular order.
+/// </summary>
+internal sealed class AabbTree
+{
+    private const int None = -1;
+
+    private struct Node
+    {
+        public Vector3 Min, Max;
+        public int Parent, Left, Right, Height, Id;
+        public readonly bool IsLeaf => Left == None;
+    }
+
+    private Node[] nodes = new Node[16];
+    private int nodeCount;
+    private int firstFree = None;
+    private int root = None;
+    private int[] stack = new int[64];
+
+    /// <summary>Adds a leaf and returns its node, which stays the same through <see cref="Move"/>.</summary>
+    public int Insert(int id, Bounds bounds)
+    {
+        int leaf = Allocate();
+        nodes[leaf].Id = id;
+        nodes[leaf].Left = nodes[leaf].Right = None;
+        nodes[leaf].Height = 0;
+        SetBounds(leaf, bounds);
+        Attach(leaf);
+        return leaf;
+    }
+
+    public void Remove(int leaf)
+    {
+        Detach(leaf);
+        Free(leaf);
+    }
+
+    public void Move(int leaf, Bounds bounds)
+    {
+        Detach(leaf);
+        SetBounds(leaf, bounds);
+        Attach(leaf);
+    }
+
+    /// <summary>Adds the ids whose box overlaps or touches the given one.</summary>
+    public void CollectOverlapping(Bounds bounds, List<int> ids)
+    {
+        if (root == None) return;
+        Vector3 min = bounds.Min, max = bounds.Max;
+        int count = 0;
+        stack[count++] = root;
+        while (count > 0)
+        {
+            ref var node = ref nodes[stack[--count]];
+            if (Vector3.LessThanAny(max, node.Min) || Vector3.LessThanAny(node.Max, min)) continue;
+            if (node.IsLeaf) ids.Add(node.Id);
+            else count = Push(count, node.Left, node.Right);
+        }
+    }
+
+    /// <summary>Adds the ids whose box the ray passes through or touches before its maximum distance.</summary>
+    public void CollectAlongRay(in Ray ray, List<int> ids)
+    {
+        if (root == None) return;
+        var inverse = InverseDirection(ray.Direction);
+        int count = 0;
+        stack[count++] = root;
+        while (count > 0)
+        {
+            ref var node = ref nodes[stack[--count]];
+            if (!RayHitsBox(ray, inverse, node.Min, node.Max)) continue;
+            if (node.IsLeaf) ids.Add(node.Id);
+            else count = Push(count, node.Left, node.Right);
+        }
+    }
+
+    /// <summary>Whether the ray, between distance 0 and its maximum, passes through or touches the box.</summary>
+    public static bool RayHitsBox(in Ray ray, Vector3 inverseDirection, Vector3 min, Vector3 max)
+    {
+        var a = (min - ray.Origin) * inverseDirection;
+        var b = (max - ray.Origin) * inverseDirection;
+        var near = Vector3.Min(a, b);
+        var far = Vector3.Max(a, b);
+        float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, ray.MaxDistance));
+        return enter <= exit;
+    }
+
+    /// <summary>1 / direction, with zero components swapped for a huge finite value so slab maths never makes NaN.</summary>
+    public static Vector3 InverseDirection(Vector3 direction)
+    {
+        static float Inverse(float d) => d == 0f ? 1e30f : 1f / d;
+        return new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+    }
+
+    private int Push(int count, int left, int right)
+    {
+        if (count + 2 > stack.Length) Array.Resize(ref stack, stack.Length * 2);
+        stack[count++] = left;
+        stack[count++] = right;
+        return count;
+    }
+
+    private void SetBounds(int node, Bounds bounds)
+    {
+        nodes[node].Min = bounds.Min;
+        nodes[node].Max = bounds.Max;
+    }
+
+    private void Attach(int leaf)
+    {
+        if (root == None)
+        {
+            root = leaf;
+            nodes[leaf].Parent = None;
+            return;
+        }
+        Vector3 min = nodes[leaf].Min, max = nodes[leaf].Max;
+        int sibling = root;
+        while (!nodes[sibling].IsLeaf)
+        {
+            int left = nodes[sibling].Left, right = nodes[sibling].Right;
+            sibling = Growth(left, min, max) <= Growth(right, min, max) ? left : right;
+        }
+
+        int oldParent = nodes[sibling].Parent;
+        int parent = Allocate();
+        nodes[parent].Parent = oldParent;
+        nodes[parent].Left = sibling;
+        nodes[parent].Right = leaf;
+        nodes[sibling].Parent = parent;
+        nodes[leaf].Parent = parent;
+        if (oldParent == None) root = parent;
+        else ReplaceChild(oldParent, sibling, parent);
+        RebalanceUpFrom(parent);
+    }
+
+    private void Detach(int leaf)
+    {
+        if (leaf == root)
+        {
+            root = None;
+            return;
+        }
+        int parent = nodes[leaf].Parent;
+        int grandParent = nodes[parent].Parent;
+        int sibling = nodes[parent].Left == leaf ? nodes[parent].Right : nodes[parent].Left;
+        nodes[sibling].Parent = grandParent;
+        Free(parent);
+        if (grandParent == None)
+        {
+            root = sibling;
+            return;
+        }
+        ReplaceChild(grandParent, parent, sibling);
+        RebalanceUpFrom(grandParent);
+    }
+
+    /// <summary>How much a node's surface area would grow if the box were added to it.</summary>
+    private float Growth(int node, Vector3 min, Vector3 max) =>
+        HalfArea(Vector3.Min(nodes[node].Min, min), Vector3.Max(nodes[node].Max, max)) - HalfArea(nodes[node].Min, nodes[node].Max);
+
+    private static float HalfArea(Vector3 min, Vector3 max)
+    {
+        var size = max - min;
+        return size.X * size.Y + size.Y * size.Z + size.Z * size.X;
+    }
+
+    private void RebalanceUpFrom(int node)
+    {
+        while (node != None)
+        {
+            node = Balance(node);
+            Refit(node);
+            node = nodes[node].Parent;
+        }
+    }
+
+    /// <summary>If one child is two levels taller than the other, lifts it above this node; returns the subtree's new top.</summary>
+    private int Balance(int node)
+    {
+        int left = nodes[node].Left, right = nodes[node].Right;
+        int lean = nodes[right].Height - nodes[left].Height;
+        if (lean > 1) return Lift(node, right);
+        if (lean < -1) return Lift(node, left);
+        return node;
+    }
+
+    private int Lift(int node, int child)
+    {
+        int parent = nodes[node].Parent;
+        int first = nodes[child].Left, second = nodes[child].Right;
+        // The child keeps its taller grandchild and hands the shorter one down to the node it replaces.
+        int kept = nodes[first].Height >= nodes[second].Height ? first : second;
+        int handed = kept == first ? second : first;
+
+        nodes[child].Parent = parent;
+        if (parent == None) root = child;
+        else ReplaceChild(parent, node, child);
+
+        ReplaceChild(node, child, handed);
+        nodes[handed].Parent = node;
+        nodes[child].Left = node;
+        nodes[child].Right = kept;
+        nodes[node].Parent = child;
+        Refit(node);
+        Refit(child);
+        return child;
+    }
+
+    private void ReplaceChild(int parent, int oldChild, int newChild)
+    {
+        if (nodes[parent].Left == oldChild) nodes[parent].Left = newChild;
+        else nodes[parent].Right = newChild;
+    }
+
+    private void Refit(int node)
+    {
+        ref var n = ref nodes[node];
+        ref var left = ref nodes[n.Left];
+        ref var right = ref nodes[n.Right];
+        n.Min = Vector3.Min(left.Min, right.Min);
+        n.Max = Vector3.Max(left.Max, right.Max);
+        n.Height = 1 + Math.Max(left.Height, right.Height);
+    }
+
+    private int Allocate()
+    {
+        if (firstFree != None)
+        {
+            int reused = firstFree;
+            firstFree = nodes[reused].Parent;
+            return reused;
+        }
+        if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+        return nodeCount++;
+    }
+
+    private void Free(int node)
+    {
+        nodes[node].Parent = firstFree;
+        firstFree = node;
+    }
+}

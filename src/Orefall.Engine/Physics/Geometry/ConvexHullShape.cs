@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace Orefall.Engine.Physics.Geometry;
+
+/// <summary>
+/// A convex polyhedron in world space: its vertices, its triangles, its distinct outward face planes and its
+/// distinct edge directions (the last two feed the separating-axis tests). Coplanar triangles share one plane
+/// and parallel edges one direction; that grouping survives any affine transform, so
+/// <see cref="Transformed"/> reuses it and only recomputes the numbers.
+/// </summary>
+public sealed class ConvexHullShape
+{
+    private const float ParallelCosine = 1f - 1e-6f;
+
+    private readonly Vector3[] vertices;
+    private readonly int[] triangles;
+    private readonly int[] planeTriangles;
+    private readonly (int From, int To)[] edgeVertices;
+    private readonly Plane[] planes;
+    private readonly Vector3[] edgeDirections;
+
+    private ConvexHullShape(Vector3[] vertices, int[] triangles, int[] planeTriangles, (int From, int To)[] edgeVertices)
+    {
+        this.vertices = vertices;
+        this.triangles = triangles;
+        this.planeTriangles = planeTriangles;
+        this.edgeVertices = edgeVertices;
+        planes = new Plane[planeTriangles.Length];
+        for (int i = 0; i < planes.Length; i++) planes[i] = TrianglePlane(planeTriangles[i]);
+        edgeDirections = new Vector3[edgeVertices.Length];
+        for (int i = 0; i < edgeDirections.Length; i++)
+            edgeDirections[i] = Vector3.Normalize(vertices[edgeVertices[i].To] - vertices[edgeVertices[i].From]);
+        Bounds = Bounds.FromPoints(vertices);
+    }
+
+    /// <summary>The hull of a point cloud (at least four points, not all in one plane); interior points are dropped.</summary>
+    public static ConvexHullShape FromPoints(ReadOnlySpan<Vector3> points)
+    {
+        var (vertices, triangles) = QuickHull.Build(points);
+        return new ConvexHullShape(vertices, triangles, DistinctPlanes(vertices, triangles), DistinctEdges(vertices, triangles));
+    }
+
+    public ReadOnlySpan<Vector3> Vertices => vertices;
+
+    /// <summary>Three vertex indices per triangle, counter-clockwise seen from outside.</summary>
+    public ReadOnlySpan<int> Triangles => triangles;
+
+    /// <summary>One outward plane per flat face; a point is inside when it is behind all of them.</summary>
+    public ReadOnlySpan<Plane> Planes => planes;
+
+    public ReadOnlySpan<Vector3> EdgeDirections => edgeDirections;
+
+    public Bounds Bounds { get; }
+
+    /// <summary>This hull moved by an affine transform (a collider's local-to-world matrix).</summary>
+    public ConvexHullShape Transformed(in Matrix4x4 transform)
+    {
+        var moved = new Vector3[vertices.Length];
+        for (int i = 0; i < moved.Length; i++) moved[i] = Vector3.Transform(vertices[i], transform);
+        return new ConvexHullShape(moved, triangles, planeTriangles, edgeVertices);
+    }
+
+    /// <summary>The smallest and largest value of dot(vertex, axis).</summary>
+    internal (float Min, float Max) Project(Vector3 axis)
+    {
+        float min = float.PositiveInfinity, max = float.NegativeInfinity;
+        foreach (var v in vertices)
+        {
+            float d = Vector3.Dot(v, axis);
+            min = MathF.Min(min, d);
+            max = MathF.Max(max, d);
+        }
+        return (min, max);
+    }
+
+    /// <summary>The largest signed distance from the point to a face plane: at most 0 inside, and never more than the true distance outside.</summary>
+    internal float PlaneDistance(Vector3 point)
+    {
+        float largest = float.NegativeInfinity;
+        foreach (var plane in planes) largest = MathF.Max(largest, Vector3.Dot(plane.Normal, point) + plane.D);
+        return largest;
+    }
+
+    /// <summary>Squared distance from an outside point to the hull's surface, over the triangles facing it.</summary>
+    internal float SurfaceDistanceSquared(Vector3 point)
+    {
+        float best = float.PositiveInfinity;
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            Vector3 a = vertices[triangles[t]], b = vertices[triangles[t + 1]], c = vertices[triangles[t + 2]];
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), point - a) <= 0f) continue;
+            best = MathF.Min(best, Vector3.DistanceSquared(point, TriangleClosestPoint.Find(point, a, b, c)));
+        }
+        return best;
+    }
+
+    /// <summary>Nearest hit of the ray on the hull; a ray starting inside or on it hits at distance 0 with the normal facing back along the ray.</summary>
+    public bool Raycast(in Ray ray, out RayHit hit)
+    {
+        hit = default;
+        float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
+        var enterNormal = Vector3.Zero;
+        foreach (var plane in planes)
+        {
+            float height = Vector3.Dot(plane.Normal, ray.Origin) + plane.D;
+            float rate = Vector3.Dot(plane.Normal, ray.Direction);
+            if (MathF.Abs(rate) < 1e-12f)
+            {
+                if (height > 0f) return false;
+                continue;
+            }
+            float crossing = -height / rate;
+            if (rate < 0f)
+            {
+                if (crossing > enter) (enter, enterNormal) = (crossing, plane.Normal);
+            }
+            else exit = MathF.Min(exit, crossing);
+            if (enter > exit || exit < 0f) return false;
+        }
+        if (enter <= 0f)
+        {
+            hit = ray.StartingInside();
+            return true;
+        }
+        if (enter > ray.MaxDistance) return false;
+        hit = new RayHit(enter, ray.PointAt(enter), enterNormal);
+        return true;
+    }
+
+    private Plane TrianglePlane(int triangle)
+    {
+        var normal = TriangleNormal(vertices, triangles, triangle);
+        return new Plane(normal, -Vector3.Dot(normal, vertices[triangles[triangle]]));
+    }
+
+    private static int[] DistinctPlanes(Vector3[] vertices, int[] triangles)
+    {
+        var chosen = new List<int>();
+        var normals = new List<Vector3>();
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            var normal = TriangleNormal(vertices, triangles, t);
+            // On a convex hull two faces with the same outward normal are the same face.
+            if (normals.Exists(n => Vector3.Dot(n, normal) >= ParallelCosine)) continue;
+            normals.Add(normal);
+            chosen.Add(t);
+        }
+        return chosen.ToArray();
+    }
+
+    /// <summary>One edge per direction, leaving out the diagonals that split a flat face into triangles.</summary>
+    private static (int From, int To)[] DistinctEdges(Vector3[] vertices, int[] triangles)
+    {
+        var faceNormalByEdge = new Dictionary<(int, int), Vector3>();
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            var normal = TriangleNormal(vertices, triangles, t);
+            for (int k = 0; k < 3; k++) faceNormalByEdge[(triangles[t + k], triangles[t + (k + 1) % 3])] = normal;
+        }
+        var chosen = new List<(int, int)>();
+        var directions = new List<Vector3>();
+        foreach (var ((from, to), normal) in faceNormalByEdge)
+        {
+            if (Vector3.Dot(normal, faceNormalByEdge[(to, from)]) >= ParallelCosine) continue;
+            var direction = Vector3.Normalize(vertices[to] - vertices[from]);
+            if (directions.Exists(d => MathF.Abs(Vector3.Dot(d, direction)) >= ParallelCosine)) continue;
+            directions.Add(direction);
+            chosen.Add((from, to));
+        }
+        return chosen.ToArray();
+    }
+
+    private static Vector3 TriangleNormal(Vector3[] vertices, int[] triangles, int t)
+    {
+        Vector3 a = vertices[triangles[t]];
+        return Vector3.Normalize(Vector3.Cross(vertices[triangles[t + 1]] - a, vertices[triangles[t + 2]] - a));
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.LinearMath;
+using Orefall.Engine.Hosting;
+
+namespace Orefall.Engine.Physics;
+
+/// <summary>
+/// The scene's physics: bodies, contacts and joints simulated by Jitter2, stepped on the main thread once
+/// per fixed step, and our own index of colliders that answers overlap queries, ray casts and triggers.
+/// Get it with <c>scene.GetService&lt;PhysicsWorld&gt;()</c>; it is made when the first collider or body
+/// comes to life, and from then on it also picks the scene object under the pointer.
+/// One step: bodies catch up with moved transforms and pending joints are made, the simulation steps,
+/// transforms follow the bodies, resting ragdolls are sent to sleep, then triggers report entries.
+/// </summary>
+public sealed class PhysicsWorld : SceneService
+{
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly ColliderIndex _index = new();
+    private readonly BodySync _sync;
+    private readonly TriggerTracker _triggers;
+    private readonly JointSet _joints;
+    private readonly RagdollRest _ragdollRest;
+
+    public PhysicsWorld()
+    {
+        Simulation = new World { Gravity = new JVector(0f, -9.81f, 0f) };
+        _sync = new BodySync(Simulation, _index);
+        _joints = new JointSet(Simulation);
+        Simulation.BroadPhaseFilter = new ContactFilter(LayerCollisions, _joints);
+        _triggers = new TriggerTracker(_index, LayerCollisions);
+        _ragdollRest = new RagdollRest(Simulation);
+    }
+
+    /// <summary>Which layers touch, for contacts and triggers; overlap queries and ray casts take masks of their own.</summary>
+    public LayerCollisionMatrix LayerCollisions { get; } = new();
+
+    public Vector3 Gravity
+    {
+        get => Simulation.Gravity;
+        set => Simulation.Gravity = value;
+    }
+
+    internal World Simulation { get; }
+
+    /// <summary>
+    /// Fills the list (cleared first) with the colliders on the masked layers that touch the box, triggers
+    /// included, in the order the colliders were created; returns how many.
+    /// </summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, List<Collider> results)
+    {
+        _sync.ProcessMoves();
+        return _index.Overlap(new Geometry.OrientedBox(center, halfExtents, rotation), layerMask, results);
+    }
+
+    /// <summary>Colliders on the masked layers that touch the sphere, as <see cref="OverlapBox"/>.</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        _sync.ProcessMoves();
+        return _index.Overlap(new Geometry.Sphere(center, radius), layerMask, results);
+    }
+
+    /// <summary>
+    /// The nearest collider on the masked layers that the ray meets within the distance (the direction need
+    /// not be of unit length). Colliders on <see cref="Layers.IgnoreRaycast"/> are never hit; triggers only when asked.
+    /// </summary>
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+    {
+        _sync.ProcessMoves();
+        return _index.Raycast(ray, maxDistance, layerMask & ~(1 << Layers.IgnoreRaycast), hitTriggers, out hit);
+    }
+
+    protected override void Attached() => Scene.Pointer.AddPicker(new ScenePicker(Scene, this));
+
+    protected internal override void PhysicsStep(float fixedDelta)
+    {
+        _sync.BeforeStep(_bodies, fixedDelta);
+        _joints.BuildPending();
+        Simulation.Step(fixedDelta, false);
+        _sync.AfterStep(_bodies);
+        _ragdollRest.Update(_bodies, fixedDelta);
+        _sync.ProcessMoves();
+        _triggers.Step();
+    }
+
+    internal void Register(Collider collider)
+    {
+        collider.Attachment.MovedHandler ??= () => _sync.NoteMoved(collider);
+        collider.Transform.Moved += collider.Attachment.MovedHandler;
+        _index.Add(collider);
+        if (collider.IsTrigger) _triggers.Add(collider);
+        _sync.QueueAttach(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        collider.Transform.Moved -= collider.Attachment.MovedHandler;
+        _index.Remove(collider);
+        _triggers.Remove(collider);
+        _sync.Detach(collider);
+    }
+
+    internal void ColliderChanged(Collider collider)
+    {
+        if (collider.IndexId < 0) return;
+        _triggers.Remove(collider);
+        if (collider.IsTrigger) _triggers.Add(collider);
+        _sync.NoteMoved(collider);
+        _sync.QueueAttach(collider);
+    }
+
+    internal void AddBody(Rigidbody body)
+    {
+        _bodies.Add(body);
+        // The colliders below may have belonged to a body further up, or stood as static bodies.
+        foreach (var collider in body.GetComponentsInChildren<Collider>()) _sync.QueueAttach(collider);
+        _sync.QueueShapes(body);
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        _bodies.Remove(body);
+        _joints.BodyRemoved(body);
+        _sync.BodyRemoved(body);
+        Simulation.Remove(body.Body!);
+    }
+
+    internal void NoteMoved(Rigidbody body) => _sync.NoteMoved(body);
+    internal void AddJoint(Joint joint) => _joints.Add(joint);
+    internal void RemoveJoint(Joint joint) => _joints.Remove(joint);
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Orefall.Engine.Physics;
+
+/// <summary>
+/// Makes its object a simulated body. The body is made of the colliders on its object and on children
+/// that have no body of their own; after every physics step the object's transform follows the body.
+/// Moving the transform by hand puts the body there before the next step (a teleport: to push other
+/// bodies along, drive a kinematic body with <see cref="MovePosition"/>). Thin bodies (under half a unit
+/// across, such as fragments) use continuous collision in the steps where they move fast enough to pass
+/// through the ground; it is costly, so slow ones go without.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    [Copied] private float _mass = 1f;
+    [Copied] private bool _isKinematic;
+    [Copied] private bool _useGravity = true;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private PhysicsWorld? _world;
+    private Action? _movedHandler;
+
+    /// <summary>The body in the simulation, while the component is live.</summary>
+    internal JRigidBody? Body { get; private set; }
+    internal List<Collider> Colliders { get; } = [];
+    internal Vector3? MoveTarget { get; set; }
+    internal bool ShapesQueued { get; set; }
+    internal bool MoveQueued { get; set; }
+    /// <summary>True while the world writes the body's place into the transform, so that write is not taken for a teleport.</summary>
+    internal bool WritingPose { get; set; }
+    internal int JointCount { get; set; }
+    /// <summary>The least extent of the body's shapes; thin bodies need continuous collision when fast.</summary>
+    internal float Thickness { get; private set; }
+    /// <summary>How long the body has been nearly still; see <see cref="RagdollRest"/>.</summary>
+    internal float RestTime { get; set; }
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "a body's mass must be positive");
+            _mass = value;
+            if (Body != null) Body.SetMassInertia(value);
+        }
+    }
+
+    /// <summary>
+    /// A kinematic body moves only as it is told and pushes dynamic bodies aside. Turning it dynamic keeps its
+    /// place (a fragment of a standing piece falls when the piece breaks); turning it kinematic stops it.
+    /// </summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (Body == null) return;
+            ApplyMotionType();
+            Body.SetActivationState(true);
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (Body != null) Body.AffectedByGravity = value;
+        }
+    }
+
+    public Vector3 Velocity
+    {
+        get => Body != null ? (Vector3)Body.Velocity : _velocity;
+        set
+        {
+            _velocity = value;
+            if (Body != null) Body.Velocity = value;
+        }
+    }
+
+    /// <summary>Radians per second about the vector's direction.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body != null ? (Vector3)Body.AngularVelocity : _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (Body != null) Body.AngularVelocity = value;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Body != null ? (Vector3)Body.Position : Transform.Position;
+        set
+        {
+            Transform.Position = value;
+            if (Body != null) Body.Position = value;
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Body != null ? (Quaternion)Body.Orientation : Transform.Rotation;
+        set
+        {
+            Transform.Rotation = value;
+            if (Body != null) Body.Orientation = value;
+        }
+    }
+
+    public bool IsSleeping => Body != null && !Body.IsActive;
+
+    /// <summary>
+    /// Brings the body to the target during the next physics step. A kinematic body travels there at the
+    /// speed that takes, so it pushes what is in the way; a dynamic body is put there.
+    /// </summary>
+    public void MovePosition(Vector3 target) => MoveTarget = target;
+
+    /// <summary>A force in newtons, spread over the next step.</summary>
+    public void AddForce(Vector3 force)
+    {
+        if (Body != null && !_isKinematic) Body.AddForce(force);
+    }
+
+    /// <summary>A change of momentum at once (mass × velocity).</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (Body != null && !_isKinematic) Body.ApplyImpulse(impulse);
+    }
+
+    /// <summary>Sends the body to sleep from the next step on; touching it or setting its velocity wakes it.</summary>
+    public void Sleep() => Body?.SetActivationState(false);
+
+    public void WakeUp() => Body?.SetActivationState(true);
+
+    protected internal override void OnEnabled()
+    {
+        _world = Scene.GetService<PhysicsWorld>();
+        Body = _world.Simulation.CreateRigidBody();
+        Body.Tag = this;
+        Body.Position = Transform.Position;
+        Body.Orientation = Transform.Rotation;
+        Body.AffectedByGravity = _useGravity;
+        Body.SetMassInertia(_mass);
+        ApplyMotionType();
+        Body.Velocity = _velocity;
+        Body.AngularVelocity = _angularVelocity;
+        _movedHandler ??= () => { if (!WritingPose) _world?.NoteMoved(this); };
+        Transform.Moved += _movedHandler;
+        _world.AddBody(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        if (Body == null || _world == null) return;
+        Transform.Moved -= _movedHandler;
+        _velocity = Body.Velocity;
+        _angularVelocity = Body.AngularVelocity;
+        _world.RemoveBody(this);
+        Body = null;
+        _world = null;
+    }
+
+    /// <summary>Called after the body's shapes change and when it switches kind, since the mass depends on both.</summary>
+    internal void ApplyMotionType()
+    {
+        var body = Body!;
+        Thickness = ThicknessOf(body);
+        body.EnableCcd = false;
+        if (_isKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+            body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            return;
+        }
+        body.MotionType = MotionType.Dynamic;
+        body.SetMassInertia(_mass);
+    }
+
+    private static float ThicknessOf(JRigidBody body)
+    {
+        var least = float.MaxValue;
+        foreach (var shape in body.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            var size = (Vector3)(box.Max - box.Min);
+            least = MathF.Min(least, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        }
+        return least;
+    }
+}

@@ -1,0 +1,67 @@
+namespace Orefall.Engine.Physics;
+
+/// <summary>
+/// Works out, after every step, what stands inside each trigger, and reports what entered since the step
+/// before to the trigger object's components. A pair counts when the layers collide, the two are not
+/// carried by the same body (or stand on the same object), and at least one of them is carried by a body.
+/// Whatever rests inside is reported once; it is reported again only after it left (or was disabled) and came back.
+/// </summary>
+internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix layers)
+{
+    private readonly List<Collider> _triggers = [];
+    private readonly Dictionary<Collider, HashSet<Collider>> _inside = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> _candidates = [];
+    private readonly List<(Collider Trigger, Collider Other)> _entries = [];
+    private HashSet<Collider> _spare = new(ReferenceEqualityComparer.Instance);
+
+    public void Add(Collider trigger)
+    {
+        if (_inside.ContainsKey(trigger)) return;
+        var at = _triggers.FindIndex(t => t.Sequence > trigger.Sequence);
+        _triggers.Insert(at < 0 ? _triggers.Count : at, trigger);
+        _inside[trigger] = new HashSet<Collider>(ReferenceEqualityComparer.Instance);
+    }
+
+    public void Remove(Collider trigger)
+    {
+        if (_inside.Remove(trigger)) _triggers.Remove(trigger);
+    }
+
+    public void Step()
+    {
+        foreach (var trigger in _triggers)
+        {
+            var before = _inside[trigger];
+            var now = _spare;
+            now.Clear();
+            index.Candidates(trigger.WorldBounds, _candidates);
+            foreach (var other in _candidates)
+            {
+                if (!Counts(trigger, other) || !trigger.Touches(other)) continue;
+                now.Add(other);
+                if (!before.Contains(other)) _entries.Add((trigger, other));
+            }
+            _inside[trigger] = now;
+            _spare = before;
+        }
+        // Hooks run once the bookkeeping is done, so whatever they enable or disable waits for the next step.
+        foreach (var (trigger, other) in _entries)
+        {
+            if (!trigger.IsActiveAndEnabled || !other.IsActiveAndEnabled) continue;
+            foreach (var component in trigger.SceneObject.Components.ToArray())
+            {
+                if (component.IsActiveAndEnabled) component.OnTriggerEntered(other);
+            }
+        }
+        _entries.Clear();
+    }
+
+    private bool Counts(Collider trigger, Collider other)
+    {
+        if (ReferenceEquals(other, trigger) || !layers.Collides(trigger.SceneObject.Layer, other.SceneObject.Layer)) return false;
+        var carrier = trigger.Attachment.Body;
+        var otherCarrier = other.Attachment.Body;
+        if (carrier == null && otherCarrier == null) return false;
+        return !ReferenceEquals(carrier, otherCarrier) && !ReferenceEquals(trigger.SceneObject, other.SceneObject);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Orefall.Engine.Physics;
+
+namespace Orefall.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    private readonly PhysicsScene _physics = new();
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("mesh")]
+    public void Standing_fragments_set_loose_fall_and_rest_on_the_ground_without_passing_through(string shape)
+    {
+        const float edge = 0.15f;
+        // A thin plate, like the top of an island: without continuous collision a fragment passes it in one step.
+        _physics.Box("ground", new Vector3(0f, -0.025f, 0f), new Vector3(40f, 0.05f, 40f));
+        var random = new Random(7);
+        var mesh = PhysicsScene.CubeMesh(edge);
+        var fragments = new List<Rigidbody>();
+        for (var i = 0; i < 200; i++)
+        {
+            var place = new Vector3(i % 15 - 7f, 3f, i / 15 - 7f);
+            var turn = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6f, random.NextSingle() * 6f, random.NextSingle() * 6f);
+            Collider collider = shape == "box"
+                ? _physics.Box($"fragment {i}", place, Vector3.One * edge, rotation: turn)
+                : _physics.Mesh($"fragment {i}", place, mesh, rotation: turn);
+            fragments.Add(PhysicsScene.AddBody(collider, mass: 0.2f, kinematic: true));
+        }
+        _physics.Host.Frames(5);
+        Assert.All(fragments, f => Assert.Equal(3f, f.Transform.Position.Y, 4));
+
+        foreach (var f in fragments) f.IsKinematic = false;
+        _physics.Host.Advance(5);
+
+        var lowest = fragments.Min(f => f.Transform.Position.Y);
+        Assert.True(lowest > edge / 2 - 0.02f, $"a fragment sank to {lowest}");
+        Assert.All(fragments, f => Assert.True(f.Transform.Position.Y < edge, $"{f.SceneObject.Name} rests at {f.Transform.Position.Y}"));
+        Assert.All(fragments, f => Assert.True(f.IsSleeping || f.Velocity.Length() < 0.05f));
+    }
+
+    [Fact]
+    public void A_kinematic_body_driven_by_move_position_arrives_and_pushes_a_dynamic_one_aside()
+    {
+        _physics.Ground();
+        var pusher = PhysicsScene.AddBody(_physics.Box("pusher", new Vector3(-2, 0.5f, 0), Vector3.One), kinematic: true);
+        var crate = PhysicsScene.AddBody(_physics.Box("crate", new Vector3(0, 0.5f, 0), Vector3.One));
+        _physics.Host.Advance(0.5);
+
+        for (var i = 1; i <= 50; i++)
+        {
+            pusher.MovePosition(new Vector3(-2 + i * 0.04f, 0.5f, 0));
+            _physics.Host.Frames(1);
+        }
+
+        Assert.Equal(0f, Vector3.Distance(new Vector3(0, 0.5f, 0), pusher.Transform.Position), 3);
+        Assert.True(crate.Transform.Position.X > 0.9f, $"the crate stayed at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void Moving_a_transform_by_hand_puts_its_body_there_and_children_colliders_ride_along()
+    {
+        var root = _physics.Box("cart", new Vector3(0, 5, 0), Vector3.One);
+        var body = PhysicsScene.AddBody(root);
+        body.UseGravity = false;
+        var wheel = _physics.Scene.Create("wheel", root.Transform);
+        wheel.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var wheelCollider = wheel.AddComponent<SphereCollider>();
+        _physics.Host.Frames(1);
+
+        root.Transform.Position = new Vector3(10, 5, 0);
+        body.Velocity = new Vector3(1, 0, 0);
+        _physics.Host.Advance(1);
+
+        // A second at one unit a second from the new place, less the simulation's slight damping.
+        Assert.InRange(body.Position.X, 10.9f, 11f);
+        Assert.Equal(body.Position.X, root.Transform.Position.X, 4);
+        Assert.Same(body, wheelCollider.AttachedRigidbody);
+        var results = new List<Collider>();
+        _physics.World.OverlapSphere(new Vector3(12, 5, 0), 0.1f, Layers.All, results);
+        Assert.Equal([wheelCollider], results);
+    }
+}

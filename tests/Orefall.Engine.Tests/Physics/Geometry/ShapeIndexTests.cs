@@ -1,0 +1,106 @@
+using System.Numerics;
+using Orefall.Engine.Physics.Geometry;
+
+namespace Orefall.Engine.Tests.Physics.Geometry;
+
+// The engine's own Ray (Orefall.Engine.Ray) sits in an enclosing namespace and would win without this.
+using Ray = Orefall.Engine.Physics.Geometry.Ray;
+
+public class ShapeIndexTests
+{
+    private readonly Random random = new(2024);
+    private readonly ShapeIndex<string> index = new();
+    private readonly Dictionary<int, Bounds> live = [];
+    private readonly List<int> found = [];
+
+    [Fact]
+    public void Queries_match_brute_force_in_id_order_through_adds_updates_and_removes()
+    {
+        for (int i = 0; i < 400; i++) Add();
+        AssertMatchesBruteForce();
+
+        foreach (int id in live.Keys.Where(_ => random.Next(3) == 0).ToList())
+        {
+            var bounds = random.Next(4) == 0 ? RandomBounds(200f) : Nudge(live[id]);
+            index.Update(id, bounds);
+            live[id] = bounds;
+        }
+        AssertMatchesBruteForce();
+
+        foreach (int id in live.Keys.Where(_ => random.Next(3) == 0).ToList())
+        {
+            index.Remove(id);
+            live.Remove(id);
+        }
+        AssertMatchesBruteForce();
+
+        for (int i = 0; i < 150; i++) Add();
+        Assert.Equal(live.Count, index.Count);
+        Assert.All(live, pair => Assert.Equal(pair.Value, index.BoundsOf(pair.Key)));
+        AssertMatchesBruteForce();
+    }
+
+    [Fact]
+    public void Boxes_inserted_in_a_sorted_row_are_still_found()
+    {
+        for (int i = 0; i < 1000; i++)
+        {
+            var bounds = new Bounds(new Vector3(i, 0f, 0f), new Vector3(0.5f));
+            live[index.Add($"row {i}", bounds)] = bounds;
+        }
+        AssertMatchesBruteForce();
+    }
+
+    [Fact]
+    public void Removed_ids_are_handed_out_again_and_unknown_ids_are_refused()
+    {
+        int first = index.Add("first", RandomBounds(10f));
+        int second = index.Add("second", RandomBounds(10f));
+        index.Remove(first);
+
+        Assert.Throws<ArgumentException>(() => index[first]);
+        Assert.Equal(first, index.Add("again", RandomBounds(10f)));
+        Assert.Equal("again", index[first]);
+        Assert.Equal("second", index[second]);
+        Assert.Throws<ArgumentException>(() => index.Update(99, default));
+    }
+
+    private void Add()
+    {
+        var bounds = RandomBounds(60f);
+        int id = index.Add($"box {live.Count}", bounds);
+        Assert.False(live.ContainsKey(id));
+        live[id] = bounds;
+    }
+
+    private void AssertMatchesBruteForce()
+    {
+        for (int q = 0; q < 60; q++)
+        {
+            var query = RandomBounds(60f, maxExtent: 8f);
+            index.QueryOverlapping(query, found);
+            Assert.Equal(live.Where(p => p.Value.Intersects(query)).Select(p => p.Key).Order(), found);
+
+            var origin = RandomPoint(80f);
+            var ray = new Ray(origin, Vector3.Normalize(RandomPoint(40f) - origin), 20f + 100f * (float)random.NextDouble());
+            index.QueryAlongRay(ray, found);
+            Assert.Equal(live.Where(p => Pierces(ray, p.Value)).Select(p => p.Key).Order(), found);
+        }
+        // A ray straight along an axis exercises the zero direction components.
+        var axial = new Ray(new Vector3(-100f, 0.25f, 0.1f), Vector3.UnitX, 1000f);
+        index.QueryAlongRay(axial, found);
+        Assert.Equal(live.Where(p => Pierces(axial, p.Value)).Select(p => p.Key).Order(), found);
+    }
+
+    private static bool Pierces(in Ray ray, Bounds bounds) =>
+        new OrientedBox(bounds.Center, bounds.Extents, Quaternion.Identity).Raycast(ray, out _);
+
+    private Bounds RandomBounds(float spread, float maxExtent = 3f) =>
+        new(RandomPoint(spread), new Vector3(Next(0.05f, maxExtent), Next(0.05f, maxExtent), Next(0.05f, maxExtent)));
+
+    private Bounds Nudge(Bounds bounds) => bounds with { Center = bounds.Center + RandomPoint(1f) };
+
+    private Vector3 RandomPoint(float spread) => new(Next(-spread, spread), Next(-spread, spread), Next(-spread, spread));
+
+    private float Next(float min, float max) => min + (max - min) * (float)random.NextDouble();
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Orefall.Engine.Physics;
+
+namespace Orefall.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private readonly PhysicsScene _physics = new();
+
+    private sealed class EntryLog : Component
+    {
+        public readonly List<string> Entered = [];
+        protected internal override void OnTriggerEntered(Collider other) => Entered.Add(other.SceneObject.Name);
+    }
+
+    private EntryLog Zone(Vector3 center, Vector3 size, int layer = Layers.Default)
+    {
+        var zone = _physics.Box("zone", center, size, layer);
+        zone.IsTrigger = true;
+        return zone.SceneObject.AddComponent<EntryLog>();
+    }
+
+    [Fact]
+    public void A_body_that_falls_in_and_rests_inside_is_reported_once()
+    {
+        _physics.Ground();
+        var log = Zone(new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+        var crate = _physics.Box("crate", new Vector3(0, 3, 0), Vector3.One * 0.4f);
+        var body = PhysicsScene.AddBody(crate);
+
+        _physics.Host.Advance(4);
+
+        Assert.True(body.IsSleeping);
+        Assert.Equal(["crate"], log.Entered);
+    }
+
+    [Fact]
+    public void A_collider_is_reported_again_after_it_left_and_came_back()
+    {
+        var log = Zone(Vector3.Zero, Vector3.One);
+        var walker = _physics.Sphere("walker", new Vector3(-3, 0, 0), 0.25f);
+        PhysicsScene.AddBody(walker, kinematic: true);
+
+        foreach (var x in new[] { -3f, 0f, 0.1f, 3f, 0f, 0f })
+        {
+            walker.GetComponent<Rigidbody>()!.MovePosition(new Vector3(x, 0, 0));
+            _physics.Host.Frames(1);
+        }
+        walker.Enabled = false;
+        _physics.Host.Frames(1);
+        walker.Enabled = true;
+        _physics.Host.Frames(1);
+
+        Assert.Equal(["walker", "walker", "walker"], log.Entered);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_layer_matrix_decides_which_colliders_a_trigger_sees(bool maskedOut, int expected)
+    {
+        const int workers = 8, pieces = 9;
+        if (maskedOut) _physics.World.LayerCollisions.Set(workers, pieces, false);
+        var log = Zone(Vector3.Zero, Vector3.One, pieces);
+        var worker = _physics.Sphere("worker", new Vector3(0, 0, 0), 0.25f, workers);
+        PhysicsScene.AddBody(worker, kinematic: true);
+
+        _physics.Host.Frames(3);
+
+        Assert.Equal(expected, log.Entered.Count);
+    }
+}

@@ -1,11 +1,13 @@
+using System.Numerics;
 using Orefall.Engine.Rendering;
 
 /// <summary>The designer's values for the shipped scene, read and checked from design.json.</summary>
-public sealed record Design(EconomyDesign Economy, WorldDesign World)
+public sealed record Design(EconomyDesign Economy, WorldDesign World, OreDesign Ore)
 {
     public static Design Read(DesignFile file) => new(
         EconomyDesign.Read(file.Section("economy")),
-        WorldDesign.Read(file.Section("world")));
+        WorldDesign.Read(file.Section("world")),
+        OreDesign.Read(file.Section("ore")));
 }
 
 public sealed record EconomyDesign(double StartingMoney)
@@ -31,4 +33,31 @@ public sealed record WorldDesign(
         f.Positive("stoneHealthMultiplier"),
         f.Color("stageComplete"),
         f.Color("stageUncomplete"));
+}
+
+/// <summary>One ore model: a boulder of the given size and seed, its rock colour and the colour of its cut faces.</summary>
+public sealed record OreModelDesign(string Name, int Seed, Vector3 Size, Color Color, Color Inner, int MoneyReward)
+{
+    public static OreModelDesign Read(DesignFile f) => new(
+        PieceSafeName(f),
+        f.Int("seed"),
+        new Vector3(f.Positive("width"), f.Positive("height"), f.Positive("depth")),
+        f.Color("color"),
+        f.Color("inner"),
+        f.Int("moneyReward", min: 0));
+
+    // Piece names grow from the model's name, and the saved record separates names with commas.
+    private static string PieceSafeName(DesignFile f)
+    {
+        var name = f.Text("name");
+        if (name.Length == 0 || name.Contains(','))
+            throw new DesignException($"{f.Path}: 'name' must be a text without commas, found \"{name}\"");
+        return name;
+    }
+}
+
+/// <summary>The ore models, one template each, used by the stages in turn; and the damage of a click on a piece.</summary>
+public sealed record OreDesign(List<OreModelDesign> Models, float ClickDamage)
+{
+    public static OreDesign Read(DesignFile f) => new(f.List("models", OreModelDesign.Read), f.Positive("clickDamage"));
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
 using UI;
 
 /// <summary>
 /// Builds the shipped scene from the designer's values: camera and light, the money ledger, the
-/// level generator with its island and ore templates, and the interface. Read it top to bottom.
+/// level generator with its island and ore templates, how ore fragments collide, and the interface. Read it top to bottom.
 /// </summary>
 public static class GameScene
 {
@@ -35,9 +36,16 @@ public static class GameScene
         generator.stoneHealthMultiplier = design.World.StoneHealthMultiplier;
         generator.colorStageComplete = design.World.StageComplete;
         generator.colorStageUnComplete = design.World.StageUncomplete;
+        generator.templatesOreList = OreTemplates.Build(design.Ore);
+        generator.timeBoosterTemplateGlow = OreTemplates.Glow;
 
         var hud = Hud.Build(design.World);
         hud.Wire(money, generator);
+
+        var physics = scene.GetService<PhysicsWorld>();
+        // Loose fragments tumble over the ore still standing, but not into the pieces' reach boxes.
+        physics.LayerCollisions.Set(Health.StandingPieceLayer, Health.LooseFragmentLayer, false);
+        physics.LayerCollisions.Set(Health.StandingPieceLayer, Layers.IgnoreRaycast, false);
 
         scene.Load(camera, light, ledger, world, hud.Root);
     }

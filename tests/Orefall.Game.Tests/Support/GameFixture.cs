@@ -21,7 +21,14 @@ public sealed class GameFixture
                 new IslandDesign("C", 10, 8, Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black),
             ],
             StartStoneHealth: 10, StoneHealthMultiplier: 1.5f,
-            StageComplete: new(0, 1, 0), StageUncomplete: new(0.5f, 0.5f, 0.5f)));
+            StageComplete: new(0, 1, 0), StageUncomplete: new(0.5f, 0.5f, 0.5f)),
+        new OreDesign(
+            [
+                new OreModelDesign("Ore A", 1, new(4, 3, 4), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 1),
+                new OreModelDesign("Ore B", 2, new(5, 3, 3), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 2),
+                new OreModelDesign("Ore C", 3, new(3, 4, 3), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 3),
+            ],
+            ClickDamage: 4));
 
     public GameFixture(ISettingsStore? store = null, Design? design = null)
     {

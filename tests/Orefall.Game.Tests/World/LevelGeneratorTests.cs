@@ -75,7 +75,8 @@ public class LevelGeneratorTests
         Assert.Equal(("2", "3"), (restored.currentLevelText!.Text, restored.nextLevelText!.Text));
         Assert.Equal(0, restored.stageImagesListCurrent.FindIndex(m => m.ActiveSelf));
         Assert.Equal(33.75f, restored.startStoneHealth);
-        Assert.True(restored.firstLoadSavedData);
+        // The restored stage's ore took the stored health as it stands, which used up the flag.
+        Assert.False(restored.firstLoadSavedData);
     }
 
     [Fact]

@@ -1,0 +1,60 @@
+using Orefall.Engine.Rendering;
+
+namespace Orefall.Engine.Effects;
+
+/// <summary>
+/// Throws a few small chips off its fragment each time it is told to emit, as when a pick bites
+/// into rock. The chips take their look (shape, speed, gravity) from the reference object's
+/// particle effect, or the kit's debris look without one, and their colours from the two materials.
+/// The particle effect is made on the first emission, so fragments that are never hit carry none.
+/// </summary>
+public sealed class FragmentDebris : Component
+{
+    private ParticleEffect? _effect;
+
+    /// <summary>Whether a request to emit throws debris at all.</summary>
+    public bool EmitOnDemolition { get; set; } = true;
+    public int BurstAmount { get; set; } = 3;
+    /// <summary>Seconds an emission lasts; the chips all leave in its first moment.</summary>
+    public float EmissionDuration { get; set; } = 1f;
+    public FloatRange ParticleLife { get; set; } = new(1f, 3f);
+    /// <summary>Chip size as a multiple of the reference look's chip size.</summary>
+    public FloatRange ParticleSize { get; set; } = new(1.3f, 2f);
+    /// <summary>Fewest chips one emission throws, whatever the burst amount.</summary>
+    public int MinParticles { get; set; } = 3;
+    /// <summary>Most chips of this fragment in the air at once.</summary>
+    public int MaxParticles { get; set; } = 20;
+    /// <summary>Stored with the authored settings; the chips here fly through the world whatever its value.</summary>
+    public DebrisCollisionQuality CollisionQuality { get; set; } = DebrisCollisionQuality.Low;
+    public SceneObject? ReferenceObject { get; set; }
+    public Color DebrisMaterial { get; set; } = Color.White;
+    public Color ParticleMaterial { get; set; } = Color.White;
+
+    /// <summary>The effect throwing this fragment's chips, once it has emitted.</summary>
+    public ParticleEffect? Effect => _effect;
+
+    public void Emit()
+    {
+        if (!EmitOnDemolition || !IsActiveAndEnabled) return;
+        _effect ??= SceneObject.AddComponent<ParticleEffect>();
+        _effect.Setup = ChipSetup();
+        _effect.Play();
+    }
+
+    private ParticleSetup ChipSetup()
+    {
+        var look = ReferenceObject?.GetComponent<ParticleEffect>()?.Setup ?? ParticlePresets.Debris;
+        return look with
+        {
+            Burst = Math.Max(BurstAmount, MinParticles),
+            Rate = 0f,
+            Duration = EmissionDuration,
+            Looping = false,
+            MaxParticles = Math.Max(MaxParticles, 1),
+            Life = ParticleLife,
+            Size = new FloatRange(look.Size.Min * ParticleSize.Min, look.Size.Max * ParticleSize.Max),
+            Colors = [DebrisMaterial, ParticleMaterial],
+            Space = SimulationSpace.World,
+        };
+    }
+}

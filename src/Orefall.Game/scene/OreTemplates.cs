@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Ore;
+using Orefall.Engine;
+using Orefall.Engine.Effects;
+using Orefall.Engine.Effects.Fracture;
+using Orefall.Engine.Physics;
+using Orefall.Engine.Rendering;
+
+/// <summary>
+/// The ore templates: each model is a boulder with a flat base, cut by the authoring tool into
+/// pieces and fragments and wired to its cluster. The cuts follow the model's seed, so every start
+/// authors the same pieces under the same names, which the saved record of broken pieces relies
+/// on. A model is authored once per run of the program and kept, so a reload starts at once.
+/// </summary>
+public static class OreTemplates
+{
+    /// <summary>Rough boulders: enough hull points for facets, few enough that a piece keeps big flat faces.</summary>
+    private const int BoulderPoints = 48;
+    /// <summary>The share of the boulder's height cut off below, so it stands on a flat base.</summary>
+    private const float BaseCut = 0.2f;
+    /// <summary>The base sinks this far into the ground, so no gap shows under a rough edge.</summary>
+    private const float Sink = 0.05f;
+    /// <summary>Surface faces are a little darker than cut faces, so freshly broken ore gleams.</summary>
+    private static readonly Color Weathered = new(0.78f, 0.78f, 0.78f);
+
+    private static readonly ConcurrentDictionary<(OreModelDesign, float), Lazy<Template>> Authored = new();
+
+    /// <summary>The glow every booster piece carries.</summary>
+    public static Template Glow { get; } = BuildGlow();
+
+    public static List<LevelGenerator.OresInfo> Build(OreDesign design) =>
+        design.Models.Select(m => new LevelGenerator.OresInfo { oreTemplate = Get(m, design.ClickDamage) }).ToList();
+
+    public static Template Get(OreModelDesign model, float clickDamage) =>
+        Authored.GetOrAdd((model, clickDamage), key => new Lazy<Template>(() => Author(key.Item1, key.Item2))).Value;
+
+    private static Template Author(OreModelDesign design, float clickDamage)
+    {
+        var model = new SceneObject(design.Name);
+        var look = model.AddComponent<MeshRenderer>();
+        look.Mesh = BoulderMesh(design);
+        look.Color = design.Color;
+        var tool = model.AddComponent<OreShatter>();
+        tool.innerMaterial = design.Inner;
+        tool.debrisMaterial = design.Color;
+        tool.debrisReference = DebrisLook;
+        tool.seed = design.Seed;
+        tool.Shatter();
+
+        var root = VoronoiShatter.FindRoot(model)!.SceneObject;
+        root.Transform.SetParent(null, keepWorldPlace: false);
+        var cluster = root.AddComponent<OreInfo>();
+        cluster.moneyReward = design.MoneyReward;
+        cluster.oreObjects = [.. tool.childList];
+        cluster.fractureBomb = root.AddComponent<FractureExplosion>();
+        cluster.fractureBomb.Radius = design.Size.Length();
+        var box = root.AddComponent<BoxCollider>();
+        var bounds = Bounds.FromPoints(look.Mesh!.Vertices);
+        box.Center = bounds.Center;
+        box.Size = bounds.Size;
+        // Only measured when the cluster is placed; as a solid it would hold every loose fragment inside it.
+        box.Enabled = false;
+        root.AddComponent<OreRootController>().AddToListAllProperties();
+        foreach (var piece in cluster.oreObjects) piece.AddComponent<OreClickStrike>().damage = clickDamage;
+        root.Transform.LocalPosition = new Vector3(0, -bounds.Min.Y - Sink, 0);
+        return new Template(root);
+    }
+
+    private static Mesh BoulderMesh(OreModelDesign design)
+    {
+        var boulder = ConvexPolyhedron.FromMesh(ConvexBoulder.Create(design.Seed, design.Size, BoulderPoints, Weathered));
+        var baseHeight = -design.Size.Y * (0.5f - BaseCut);
+        return boulder.Clip(new Plane(-Vector3.UnitY, baseHeight), Weathered).ToMesh();
+    }
+
+    /// <summary>Chips knocked off by a hit: the kit's debris, small and quick to settle.</summary>
+    private static SceneObject DebrisLook { get; } = BuildDebrisLook();
+
+    private static SceneObject BuildDebrisLook()
+    {
+        var look = new SceneObject("Ore Debris");
+        look.AddComponent<ParticleEffect>().Setup = ParticlePresets.Debris with { Speed = new FloatRange(1.5f, 3f), Gravity = 9.8f };
+        return look;
+    }
+
+    private static Template BuildGlow()
+    {
+        var glow = new SceneObject("Booster Glow");
+        var effect = glow.AddComponent<ParticleEffect>();
+        effect.Setup = ParticlePresets.Glow;
+        effect.PlayOnEnable = true;
+        return new Template(glow);
+    }
+}

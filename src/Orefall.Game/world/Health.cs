@@ -1,0 +1,133 @@
+using Orefall.Engine;
+using Orefall.Engine.Effects;
+using Orefall.Engine.Physics;
+using Orefall.Engine.Rendering;
+using Orefall.Engine.Timing;
+using Orefall.Engine.Tweening;
+
+/// <summary>
+/// One ore piece's health. Each hit lowers it, makes the piece's debris fly and shakes the whole
+/// cluster; the hit that brings it to zero breaks the piece: it is recorded in its cluster, its
+/// fragments come loose and tumble off under physics, shrink away and are gone about four
+/// seconds later, and the cluster then checks whether it is empty.
+/// </summary>
+public sealed class Health : Component
+{
+    /// <summary>Layer of a standing piece's own object, where the workers look for ore.</summary>
+    public const int StandingPieceLayer = 6;
+    /// <summary>Layer of a booster piece's fragments.</summary>
+    public const int BoosterFragmentLayer = 13;
+    /// <summary>Layer of loose fragments in their first moment, before they turn invisible to rays and presses.</summary>
+    public const int LooseFragmentLayer = 10;
+
+    public float health;
+    public List<Rigidbody> rigidbodyList = [];
+    public Transform? parentTransform;
+    public OreInfo? oreInfo;
+    public bool timeBooster;
+    public bool moneyBooster;
+    public SceneObject? glow;
+    public bool destroyed;
+
+    public float maxDamage => health;
+
+    public void SetHealth(float value) => health = value;
+
+    /// <summary>Lowers the health by the damage; true only for the hit that breaks the piece.</summary>
+    public bool ApplyDamage(float damage)
+    {
+        if (!(health > 0f)) return false;
+        health -= damage;
+        foreach (var child in Transform.Children) child.SceneObject.GetComponent<FragmentDebris>()?.Emit();
+        ShakeCluster();
+        if (health > 0f) return false;
+        SceneObject.Layer = Layers.Default;
+        // The piece's box would hold its own loose fragments inside it.
+        var box = GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        StartRoutine(Destruction());
+        return true;
+    }
+
+    /// <summary>Turns the piece into a booster piece: its fragments take the booster's material and glow.</summary>
+    public void SetBooster(Color materialBooster, bool timeBooster, bool moneyBooster)
+    {
+        this.timeBooster = timeBooster;
+        this.moneyBooster = moneyBooster;
+        foreach (var child in Transform.Children)
+        {
+            var renderer = child.SceneObject.GetComponent<MeshRenderer>();
+            if (renderer == null) continue;
+            renderer.Color = materialBooster;
+            child.SceneObject.Layer = BoosterFragmentLayer;
+        }
+        var glowTemplate = LevelGenerator.Instance?.timeBoosterTemplateGlow;
+        if (glowTemplate != null) glow = Scene.Instantiate(glowTemplate, Transform);
+    }
+
+    /// <summary>Wires the piece to its cluster and collects its fragments' bodies; run while the ore template is prepared.</summary>
+    public void AddAllProperties(Transform parent, OreInfo info)
+    {
+        rigidbodyList.Clear();
+        foreach (var child in Transform.Children)
+        {
+            var body = child.SceneObject.GetComponent<Rigidbody>();
+            if (body != null) rigidbodyList.Add(body);
+            child.SceneObject.Layer = Layers.Default;
+        }
+        oreInfo = info;
+        parentTransform = parent;
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Loose fragments left the piece's hierarchy, so they go with it only through this list.
+        foreach (var body in rigidbodyList)
+        {
+            if (body != null) body.SceneObject.Destroy();
+        }
+    }
+
+    private void ShakeCluster()
+    {
+        if (parentTransform == null) return;
+        var root = parentTransform;
+        var cluster = oreInfo;
+        root.ShakePosition(0.3f, 0.01f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
+            .OnComplete(() =>
+            {
+                if (root.SceneObject != null && cluster != null) cluster.ResetPosition();
+            });
+    }
+
+    private IEnumerator<Wait> Destruction()
+    {
+        if (!destroyed)
+        {
+            // The booster leaves the piece as it breaks, and its glow with it.
+            if ((timeBooster || moneyBooster) && glow != null) glow.Destroy();
+            destroyed = true;
+        }
+        oreInfo?.RemoveOreInList(SceneObject);
+        foreach (var body in rigidbodyList)
+        {
+            if (body == null) continue;
+            body.Transform.SetParent(null, keepWorldPlace: true);
+            body.IsKinematic = false;
+            body.SceneObject.Layer = LooseFragmentLayer;
+        }
+        yield return Wait.Seconds(0.01);
+        foreach (var body in rigidbodyList)
+        {
+            if (body != null) body.SceneObject.Layer = Layers.IgnoreRaycast;
+        }
+        yield return Wait.Seconds(2);
+        foreach (var body in rigidbodyList)
+        {
+            if (body != null) body.Transform.ScaleTo(0f, 2f);
+        }
+        yield return Wait.Seconds(2);
+        SceneObject.Destroy();
+        oreInfo?.CheckDestroy();
+    }
+}

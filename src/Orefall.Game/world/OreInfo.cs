@@ -1,0 +1,162 @@
+using System.Numerics;
+using Orefall.Engine;
+using Orefall.Engine.Effects;
+using Orefall.Engine.Timing;
+
+/// <summary>
+/// One placed ore cluster: keeps the list of its standing pieces, answers which piece is nearest,
+/// keeps the record of destroyed pieces so a restart brings the stage back half-mined, and when
+/// its last piece is gone clears the record, asks for the next stage and removes itself.
+/// </summary>
+[ExecutionOrder(0, NoticeOrder = 4)]
+public sealed class OreInfo : Component
+{
+    /// <summary>Game seconds the emptied cluster stays while the workers walk away from it.</summary>
+    public const float ClearedClusterLingerSeconds = 4f;
+
+    public List<SceneObject> oreObjects = [];
+    public FragmentRigid? targetOre;
+    public int moneyReward;
+    public FractureExplosion? fractureBomb;
+    public Vector3 startPosition;
+    public string destroyedOre = "";
+    public Routine? destroyOreRoutine;
+    public bool destroyed;
+
+    /// <summary>The piece last handed out, or the lowest standing piece when that one is gone.</summary>
+    public FragmentRigid? TargetOre
+    {
+        get
+        {
+            if (targetOre == null || !targetOre.SceneObject.ActiveInHierarchy) targetOre = FindUpper();
+            return targetOre;
+        }
+    }
+
+    protected override void Created()
+    {
+        if (Settings.HasKey(SavedKeys.OreInfoList))
+            destroyedOre = new SavedSettingsReader(Settings, Log).ReadText(SavedKeys.OreInfoList, destroyedOre);
+    }
+
+    protected override void Start() => startPosition = Transform.Position;
+
+    /// <summary>The standing pieces, pruned; the live list itself, so later removals show in it.</summary>
+    public List<SceneObject> GetListOreObject()
+    {
+        Prune();
+        return oreObjects;
+    }
+
+    /// <summary>Takes a piece away without recording it, as a restore does for pieces broken before the restart.</summary>
+    public void DeleteOreObject(SceneObject piece)
+    {
+        oreObjects.Remove(piece);
+        piece.Destroy();
+    }
+
+    /// <summary>A piece broke: it joins the record and leaves the standing list.</summary>
+    public void RemoveOreInList(SceneObject piece)
+    {
+        DestroyedOreSet(piece.Name);
+        oreObjects.Remove(piece);
+    }
+
+    public void DestroyedOreSet(string name) => destroyedOre = OreInfoListText.Append(destroyedOre, name);
+
+    /// <summary>Starts the clearing once the last piece has gone.</summary>
+    public void CheckDestroy()
+    {
+        Prune();
+        if (oreObjects.Count == 0) StartClearing();
+    }
+
+    public void Explode()
+    {
+        if (fractureBomb != null) fractureBomb.Explode(0f);
+        CheckDestroy();
+    }
+
+    /// <summary>The standing piece nearest to the point; of equally near pieces the earlier in the list.</summary>
+    public SceneObject? FindClosest(Vector3 targetPosition)
+    {
+        Prune();
+        if (oreObjects.Count == 0)
+        {
+            StartClearing();
+            return null;
+        }
+        var closest = oreObjects[0];
+        var closestDistance = Vector3.Distance(targetPosition, closest.Transform.Position);
+        foreach (var piece in oreObjects)
+        {
+            var distance = Vector3.Distance(targetPosition, piece.Transform.Position);
+            if (distance < closestDistance) (closest, closestDistance) = (piece, distance);
+        }
+        return closest;
+    }
+
+    /// <summary>Puts the cluster back where it was placed, as at the end of every hit's shake.</summary>
+    public void ResetPosition() => Transform.Position = startPosition;
+
+    /// <summary>
+    /// Takes the lowest standing piece (the earliest of equals) out of the list, puts it on the
+    /// default layer and returns its fragment component.
+    /// </summary>
+    public FragmentRigid? FindUpper()
+    {
+        if (oreObjects.Count == 0)
+        {
+            StartClearing();
+            return null;
+        }
+        var lowest = oreObjects[0];
+        foreach (var piece in oreObjects)
+        {
+            if (piece.Transform.Position.Y < lowest.Transform.Position.Y) lowest = piece;
+        }
+        oreObjects.Remove(lowest);
+        lowest.Layer = Layers.Default;
+        return lowest.GetComponent<FragmentRigid>();
+    }
+
+    public void RestoreOre(SceneObject piece) => oreObjects.Add(piece);
+
+    public int GetMoneyReward() => moneyReward;
+
+    protected override void OnAppPaused(bool paused)
+    {
+        if (paused) SaveRecord();
+    }
+
+    protected override void OnAppQuit() => SaveRecord();
+
+    // A cleared cluster lingers beside the next one for a few seconds; only the standing one
+    // speaks for the stage, so the stored record is always the new cluster's.
+    private void SaveRecord()
+    {
+        if (!destroyed) Settings.SetString(SavedKeys.OreInfoList, destroyedOre);
+    }
+
+    private void Prune() => oreObjects.RemoveAll(static piece => piece == null || !piece.ActiveSelf);
+
+    private void StartClearing()
+    {
+        if (destroyOreRoutine == null) destroyOreRoutine = StartRoutine(DestroyOre());
+    }
+
+    private IEnumerator<Wait> DestroyOre()
+    {
+        if (destroyed) yield break;
+        destroyed = true;
+        Settings.SetString(SavedKeys.OreInfoList, "");
+        var generator = LevelGenerator.Instance;
+        if (generator != null)
+        {
+            generator.GenerateNewOre();
+            generator.GenerateNewIsland();
+        }
+        yield return Wait.Seconds(ClearedClusterLingerSeconds);
+        SceneObject.Destroy();
+    }
+}

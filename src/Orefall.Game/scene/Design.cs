@@ -2,12 +2,13 @@ using System.Numerics;
 using Orefall.Engine.Rendering;
 
 /// <summary>The designer's values for the shipped scene, read and checked from design.json.</summary>
-public sealed record Design(EconomyDesign Economy, WorldDesign World, OreDesign Ore)
+public sealed record Design(EconomyDesign Economy, WorldDesign World, OreDesign Ore, WorkersDesign Workers)
 {
     public static Design Read(DesignFile file) => new(
         EconomyDesign.Read(file.Section("economy")),
         WorldDesign.Read(file.Section("world")),
-        OreDesign.Read(file.Section("ore")));
+        OreDesign.Read(file.Section("ore")),
+        WorkersDesign.Read(file.Section("workers")));
 }
 
 public sealed record EconomyDesign(double StartingMoney)

@@ -6,7 +6,8 @@ using UI;
 
 /// <summary>
 /// Builds the shipped scene from the designer's values: camera and light, the money ledger, the
-/// level generator with its island and ore templates, how ore fragments collide, and the interface. Read it top to bottom.
+/// level generator with its island and ore templates, how ore fragments collide, the worker roster
+/// with the house and the worker bodies, and the interface. Read it top to bottom.
 /// </summary>
 public static class GameScene
 {
@@ -31,7 +32,9 @@ public static class GameScene
 
         var world = new SceneObject("Level Generator");
         var generator = world.AddComponent<LevelGenerator>();
-        generator.templatesLevelsList = IslandTemplates.Build(design.World.Islands);
+        var islands = IslandTemplates.Build(design.World.Islands);
+        House.AddSpawnPads(islands);
+        generator.templatesLevelsList = islands;
         generator.startStoneHealth = design.World.StartStoneHealth;
         generator.stoneHealthMultiplier = design.World.StoneHealthMultiplier;
         generator.colorStageComplete = design.World.StageComplete;
@@ -47,6 +50,22 @@ public static class GameScene
         physics.LayerCollisions.Set(Health.StandingPieceLayer, Health.LooseFragmentLayer, false);
         physics.LayerCollisions.Set(Health.StandingPieceLayer, Layers.IgnoreRaycast, false);
 
-        scene.Load(camera, light, ledger, world, hud.Root);
+        var workers = new SceneObject("Workers");
+        var roster = workers.AddComponent<BotMergeSystem>();
+        roster.maxCountUnits = design.Workers.Capacity;
+        roster.botInfoList = WorkerTemplates.Build(design.Workers);
+        roster.DamagePerLevelsList = design.Workers.Damage.Select(d => new BotMergeSystem.DamagePerLevels
+        {
+            levelStart = d.LevelStart,
+            unitStartDamage = d.StartDamage,
+            unitDamageMultiplier = d.Multiplier,
+        }).ToList();
+        roster.stoneBitStartCost = design.Workers.StoneBitStartCost;
+        roster.unitMoneyMultiplier = design.Workers.UnitMoneyMultiplier;
+        roster.stoneBitMultiplierCost = design.Workers.StoneBitMultiplierCost;
+        var house = House.Build(hud.Root.Transform);
+        house.Wire(roster);
+
+        scene.Load(camera, light, ledger, world, workers, house.Root, hud.Root);
     }
 }

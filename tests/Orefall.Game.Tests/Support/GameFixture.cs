@@ -10,7 +10,7 @@ namespace Orefall.Game.Tests;
 /// A headless game on a manual clock, built from the shipped scene builder with small designer
 /// values. <see cref="Restart"/> builds a new scene on the same store, as a relaunch would.
 /// </summary>
-public sealed class GameFixture
+public sealed partial class GameFixture
 {
     public static readonly Design SmallDesign = new(
         new EconomyDesign(StartingMoney: 10),
@@ -28,7 +28,8 @@ public sealed class GameFixture
                 new OreModelDesign("Ore B", 2, new(5, 3, 3), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 2),
                 new OreModelDesign("Ore C", 3, new(3, 4, 3), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 3),
             ],
-            ClickDamage: 4));
+            ClickDamage: 4),
+        SmallWorkers);
 
     public GameFixture(ISettingsStore? store = null, Design? design = null)
     {

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Orefall.Engine.Rendering;
+
+/// <summary>
+/// The designer's values for the workers: the starting capacity, how workers walk, the damage and
+/// reward tables, and one row per worker level with its pace, reach, attack and looks.
+/// </summary>
+public sealed record WorkersDesign(
+    byte Capacity,
+    WalkDesign Walk,
+    int StoneBitStartCost,
+    float UnitMoneyMultiplier,
+    float StoneBitMultiplierCost,
+    List<DamageDesign> Damage,
+    List<WorkerLevelDesign> Levels)
+{
+    public static WorkersDesign Read(DesignFile f)
+    {
+        var levels = f.List("levels", WorkerLevelDesign.Read);
+        var expected = Enumerable.Range(1, levels.Count);
+        if (!levels.Select(l => l.Level).Order().SequenceEqual(expected))
+            throw new DesignException($"{f.Path}: 'levels' must hold each level from 1 to {levels.Count} once, found {string.Join(", ", levels.Select(l => l.Level))}");
+        var damage = f.List("damagePerLevels", DamageDesign.Read);
+        if (!damage.Select(d => d.LevelStart).SequenceEqual(damage.Select(d => d.LevelStart).Order()))
+            throw new DesignException($"{f.Path}: 'damagePerLevels' must run in ascending 'levelStart'");
+        return new(
+            (byte)f.Int("capacity", 1, byte.MaxValue),
+            WalkDesign.Read(f.Section("walk")),
+            f.Int("stoneBitStartCost", 0),
+            f.Positive("unitMoneyMultiplier"),
+            f.Positive("stoneBitMultiplierCost"),
+            damage,
+            levels);
+    }
+}
+
+/// <summary>How workers walk over the islands: speed and acceleration in units per second, turn rate in degrees per second, the room each takes.</summary>
+public sealed record WalkDesign(float Speed, float Acceleration, float TurnSpeed, float Radius)
+{
+    public static WalkDesign Read(DesignFile f) => new(f.Positive("speed"), f.Positive("acceleration"), f.Positive("turnSpeed"), f.Positive("radius"));
+}
+
+/// <summary>From a game level on: a level-1 worker's strike damage and its growth per worker level.</summary>
+public sealed record DamageDesign(int LevelStart, float StartDamage, float Multiplier)
+{
+    public static DamageDesign Read(DesignFile f) => new(f.Int("levelStart", 1), f.Positive("unitStartDamage"), f.Positive("unitDamageMultiplier"));
+}
+
+/// <summary>One worker level: pace, reach, attack animation, and the look that tells it apart.</summary>
+public sealed record WorkerLevelDesign(
+    int Level,
+    string Name,
+    float AttackSpeed,
+    float Range,
+    string Attack,
+    float Size,
+    Color Shirt,
+    Color Trousers,
+    string Hat,
+    Color HatColor,
+    string Tool,
+    Color ToolColor)
+{
+    public static readonly string[] Attacks = ["AttackPickaxe", "AttackTwoPickaxe", "AttackFireBall", "AttackFireBallUpper"];
+
+    /// <summary>The fireball attacks make a ranged worker, which carries a fireball to throw or drop.</summary>
+    public bool Fireball => Attack.StartsWith("AttackFireBall", StringComparison.Ordinal);
+
+    public static WorkerLevelDesign Read(DesignFile f) => new(
+        f.Int("level", 1, byte.MaxValue),
+        f.Text("name"),
+        f.Positive("attackSpeed"),
+        f.Positive("range"),
+        OneOf(f, "attack", Attacks),
+        f.Positive("size"),
+        f.Color("shirt"),
+        f.Color("trousers"),
+        OneOf(f, "hat", WorkerTemplates.Hats),
+        f.Color("hatColor"),
+        OneOf(f, "tool", WorkerTemplates.Tools),
+        f.Color("toolColor"));
+
+    private static string OneOf(DesignFile f, string field, IReadOnlyCollection<string> allowed)
+    {
+        var text = f.Text(field);
+        if (allowed.Contains(text)) return text;
+        var names = string.Join(", ", allowed.Select(a => "\"" + a + "\""));
+        throw new DesignException(string.Create(CultureInfo.InvariantCulture, $"{f.Path}: '{field}' must be one of {names}, found \"{text}\""));
+    }
+}

@@ -1,0 +1,18 @@
+using Orefall.Engine;
+
+namespace Bot;
+
+/// <summary>Ties a worker to its level row and to the ore cluster it works on.</summary>
+public sealed class BotInfo : Component
+{
+    private OreInfo? oreInfo;
+    private BotStats? botStats;
+
+    public void SetOreInfo(OreInfo? cluster) => oreInfo = cluster;
+
+    public OreInfo? GetOreInfo() => oreInfo;
+
+    public void SetBotStats(BotStats stats) => botStats = stats;
+
+    public BotStats? GetBotStats() => botStats;
+}

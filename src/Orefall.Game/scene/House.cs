@@ -13,9 +13,9 @@ using Orefall.Engine.Rendering;
 public sealed class House
 {
     /// <summary>The pad stands near the island's front edge, left of centre, so workers walk up the island to the ore.</summary>
-    public static readonly Vector3 PadFromFrontEdge = new(-3f, 0.03f, 3f);
-    /// <summary>Where the house stands from the spawn point: behind and to the left of the pad.</summary>
-    public static readonly Vector3 HouseFromSpawnPoint = new(-2.6f, 0f, -1.2f);
+    public static readonly Vector3 PadFromFrontEdge = new(-2.5f, 0.03f, 1.8f);
+    /// <summary>Where the house stands from the spawn point: to the left of the pad.</summary>
+    public static readonly Vector3 HouseFromSpawnPoint = new(-3.1f, 0f, 0.3f);
 
     private static readonly Color Walls = Color.FromHex("#F4E3C1");
     private static readonly Color Roof = Color.FromHex("#C8553D");
@@ -59,12 +59,12 @@ public sealed class House
     {
         var house = new SceneObject("House");
         house.Transform.LocalScale = new Vector3(0.5f);
-        Mesh(Child(house.Transform, "Walls", new Vector3(0, 1.6f, 0)), Primitives.Box(new Vector3(4.4f, 3.2f, 3.6f)), Walls);
-        var roof = Child(house.Transform, "Roof", new Vector3(0, 4.1f, 0));
+        Mesh(Child(house.Transform, "Walls", new Vector3(0, 2.2f, 0)), Primitives.Box(new Vector3(6f, 4.4f, 5f)), Walls);
+        var roof = Child(house.Transform, "Roof", new Vector3(0, 5.7f, 0));
         roof.Transform.LocalEulerAngles = new Vector3(0, 45f, 0);
-        Mesh(roof, Primitives.Frustum(3.6f, 0f, 1.8f, 4), Roof);
-        Mesh(Child(house.Transform, "Door", new Vector3(0.9f, 1.0f, 1.82f)), Primitives.Box(new Vector3(1.1f, 2.0f, 0.1f)), Door);
-        Mesh(Child(house.Transform, "Chimney", new Vector3(-1.2f, 4.6f, -0.6f)), Primitives.Box(new Vector3(0.6f, 1.4f, 0.6f)), Roof);
+        Mesh(roof, Primitives.Frustum(4.9f, 0f, 2.6f, 4), Roof);
+        Mesh(Child(house.Transform, "Door", new Vector3(1.2f, 1.4f, 2.52f)), Primitives.Box(new Vector3(1.5f, 2.8f, 0.1f)), Door);
+        Mesh(Child(house.Transform, "Chimney", new Vector3(-1.6f, 6.2f, -0.9f)), Primitives.Box(new Vector3(0.8f, 2f, 0.8f)), Roof);
         return house;
     }
 

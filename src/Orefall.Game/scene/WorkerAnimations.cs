@@ -19,8 +19,6 @@ public static class WorkerAnimations
     /// <summary>The gait stops widening past this pace, so a sprint through the gate stays a run and not a split.</summary>
     private const float MaxPace = 1.4f;
 
-    public static readonly AnimatorGraph Graph = BuildGraph();
-
     private static AnimatorGraph BuildGraph()
     {
         var attacks = new[]
@@ -119,6 +117,9 @@ public static class WorkerAnimations
         var s = t - start;
         return s is > 0.25f and < 0.55f ? 12f * MathF.Sin((s - 0.25f) / 0.3f * MathF.PI) : 0f;
     }
+
+    // Last of the statics: the graph is built from the clips above.
+    public static readonly AnimatorGraph Graph = BuildGraph();
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);
 

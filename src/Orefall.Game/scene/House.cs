@@ -13,7 +13,7 @@ using Orefall.Engine.Rendering;
 public sealed class House
 {
     /// <summary>The pad stands near the island's front edge, left of centre, so workers walk up the island to the ore.</summary>
-    public static readonly Vector3 PadFromFrontEdge = new(-2.5f, 0.03f, 1.8f);
+    public static readonly Vector3 PadFromFrontEdge = new(-1.5f, 0.03f, 1.1f);
     /// <summary>Where the house stands from the spawn point: to the left of the pad.</summary>
     public static readonly Vector3 HouseFromSpawnPoint = new(-3.1f, 0f, 0.3f);
 

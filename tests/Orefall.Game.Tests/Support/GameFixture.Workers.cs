@@ -12,7 +12,7 @@ public sealed partial class GameFixture
     /// each use, since the small design is put together before this file's statics are.</summary>
     public static WorkersDesign SmallWorkers => new(
         Capacity: 5,
-        new WalkDesign(Speed: 3.5f, Acceleration: 12f, TurnSpeed: 540f, Radius: 0.35f),
+        new WalkDesign(Speed: 3.5f, Acceleration: 12f, TurnSpeed: 540f, Radius: 0.45f),
         StoneBitStartCost: 2, UnitMoneyMultiplier: 1.5f, StoneBitMultiplierCost: 1.1f,
         [new DamageDesign(1, 10f, 1.5f), new DamageDesign(5, 20f, 1.5f)],
         [.. Enumerable.Range(1, 5).Select(SmallLevel)]);

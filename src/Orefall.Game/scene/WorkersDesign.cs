@@ -66,11 +66,18 @@ public sealed record WorkerLevelDesign(
     /// <summary>The fireball attacks make a ranged worker, which carries a fireball to throw or drop.</summary>
     public bool Fireball => Attack.StartsWith("AttackFireBall", StringComparison.Ordinal);
 
+    /// <summary>
+    /// The reach box turns with the worker, so its corners reach √2 times as far as its sides. Past
+    /// this reach, the box Move hands over with (half a unit smaller) reaches farther at a corner
+    /// than Attack's box does at a side, and a worker turning to face its ore would lose it again.
+    /// </summary>
+    public const float MaxSteadyRange = 1.7f;
+
     public static WorkerLevelDesign Read(DesignFile f) => new(
         f.Int("level", 1, byte.MaxValue),
         f.Text("name"),
         f.Positive("attackSpeed"),
-        f.Positive("range"),
+        SteadyRange(f),
         OneOf(f, "attack", Attacks),
         f.Positive("size"),
         f.Color("shirt"),
@@ -79,6 +86,13 @@ public sealed record WorkerLevelDesign(
         f.Color("hatColor"),
         OneOf(f, "tool", WorkerTemplates.Tools),
         f.Color("toolColor"));
+
+    private static float SteadyRange(DesignFile f)
+    {
+        var range = f.Positive("range");
+        if (range <= MaxSteadyRange) return range;
+        throw new DesignException(string.Create(CultureInfo.InvariantCulture, $"{f.Path}: 'range' must be at most {MaxSteadyRange}, found {range}"));
+    }
 
     private static string OneOf(DesignFile f, string field, IReadOnlyCollection<string> allowed)
     {

@@ -59,8 +59,11 @@ public sealed class ObstacleAgent : Component
     {
         yield return Wait.NextFrame;
         if (Agent == null) yield break;
+        var destination = new Vector3(position.X, Transform.Position.Y, position.Z);
+        // Already on the way there: the path it follows is the one a new plan would give, so keep it.
+        var onTheWay = Agent.Enabled && !Agent.IsStopped && Agent.HasPath && Agent.Destination == destination;
         Agent.Enabled = true;
         Agent.IsStopped = false;
-        Agent.Destination = new Vector3(position.X, Transform.Position.Y, position.Z);
+        if (!onTheWay) Agent.Destination = destination;
     }
 }

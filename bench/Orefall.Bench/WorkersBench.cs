@@ -13,9 +13,12 @@ namespace Orefall.Bench;
 /// animation) with a crowd of workers at the first stage's 180-piece cluster. Standing: every worker
 /// has reached the ore and swings at it. Walking: a steady stream of workers is sent back to the
 /// island's front edge, so about half the crowd is always walking up to the ore while the rest
-/// stand at it, as after a drop or a stage change.
+/// stand at it, as after a drop or a stage change. Each iteration is one frame, so the median
+/// column is the median frame; slow frames are kept, not dropped as outliers.
 /// </summary>
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
+[MedianColumn, Q3Column, MaxColumn]
+[Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)]
 public class WorkersBench
 {
     /// <summary>Game seconds for the first crowd to walk up and settle.</summary>

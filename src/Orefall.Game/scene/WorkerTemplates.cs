@@ -67,6 +67,8 @@ public static class WorkerTemplates
         var obstacle = root.AddComponent<NavObstacle>();
         obstacle.Center = new Vector3(0, 1f, 0);
         obstacle.Size = new Vector3(0.5f, 2f, 0.5f);
+        // Off from the start, so a new worker does not carve the surface for the moment before its steering takes over.
+        obstacle.Enabled = false;
         root.AddComponent<ObstacleAgent>();
         root.AddComponent<BotController>().layerMaskOre = Layers.Mask(Health.StandingPieceLayer);
         root.AddComponent<BotMove>();

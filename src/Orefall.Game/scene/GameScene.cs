@@ -43,9 +43,9 @@ public static class GameScene
         hud.Wire(money, generator);
 
         var physics = scene.GetService<PhysicsWorld>();
-        // Loose fragments tumble over the ore still standing, but not into the pieces' reach boxes.
-        physics.LayerCollisions.Set(Health.StandingPieceLayer, Health.LooseFragmentLayer, false);
-        physics.LayerCollisions.Set(Health.StandingPieceLayer, Layers.IgnoreRaycast, false);
+        // A piece's box marks its reach for the workers; fragments, held or loose, pass through it.
+        foreach (var fragmentLayer in new[] { Layers.Default, Health.BoosterFragmentLayer, Health.LooseFragmentLayer, Layers.IgnoreRaycast })
+            physics.LayerCollisions.Set(Health.StandingPieceLayer, fragmentLayer, false);
 
         scene.Load(camera, light, ledger, world, hud.Root);
     }

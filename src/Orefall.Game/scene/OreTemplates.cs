@@ -11,7 +11,8 @@ using Orefall.Engine.Rendering;
 /// The ore templates: each model is a boulder with a flat base, cut by the authoring tool into
 /// pieces and fragments and wired to its cluster. The cuts follow the model's seed, so every start
 /// authors the same pieces under the same names, which the saved record of broken pieces relies
-/// on. A model is authored once per run of the program and kept, so a reload starts at once.
+/// on. A model is authored once per run of the program and kept, so a reload starts at once; the
+/// models of a design are authored side by side, as they share nothing until the scene takes them.
 /// </summary>
 public static class OreTemplates
 {
@@ -30,12 +31,16 @@ public static class OreTemplates
     public static Template Glow { get; } = BuildGlow();
 
     public static List<LevelGenerator.OresInfo> Build(OreDesign design) =>
-        design.Models.Select(m => new LevelGenerator.OresInfo { oreTemplate = Get(m, design.ClickDamage) }).ToList();
+        design.Models.AsParallel().AsOrdered()
+            .Select(m => new LevelGenerator.OresInfo { oreTemplate = Get(m, design.ClickDamage) })
+            .ToList();
 
+    /// <summary>The model's template, authored on first use.</summary>
     public static Template Get(OreModelDesign model, float clickDamage) =>
         Authored.GetOrAdd((model, clickDamage), key => new Lazy<Template>(() => Author(key.Item1, key.Item2))).Value;
 
-    private static Template Author(OreModelDesign design, float clickDamage)
+    /// <summary>Authors the model's template anew: the boulder, its cuts, and the cluster's wiring.</summary>
+    public static Template Author(OreModelDesign design, float clickDamage)
     {
         var model = new SceneObject(design.Name);
         var look = model.AddComponent<MeshRenderer>();

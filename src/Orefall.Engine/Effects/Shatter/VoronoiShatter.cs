@@ -31,9 +31,12 @@ public sealed class VoronoiShatter : Component
     {
         var renderer = SceneObject.GetComponent<MeshRenderer>();
         if (renderer?.Mesh == null) return [];
-        var cells = VoronoiFracture.Fracture(renderer.Mesh, CellCount, CenterBias, Seed, InnerMaterial);
+        var asCell = SceneObject.GetComponent<FragmentRigid>();
+        var cells = asCell?.Shape is { } shape
+            ? VoronoiFracture.Fracture(shape, CellCount, CenterBias, Seed, InnerMaterial)
+            : VoronoiFracture.Fracture(renderer.Mesh, CellCount, CenterBias, Seed, InnerMaterial);
         if (cells.Count == 0) return [];
-        var parent = SceneObject.GetComponent<FragmentRigid>() != null ? Transform : RootOf(SceneObject);
+        var parent = asCell != null ? Transform : RootOf(SceneObject);
         var made = new List<SceneObject>(cells.Count);
         for (var i = 0; i < cells.Count; i++)
         {
@@ -42,7 +45,7 @@ public sealed class VoronoiShatter : Component
             var look = cell.AddComponent<MeshRenderer>();
             look.Mesh = cells[i].Mesh;
             look.Color = renderer.Color;
-            cell.AddComponent<FragmentRigid>();
+            cell.AddComponent<FragmentRigid>().Shape = cells[i].Shape;
             cell.Transform.SetParent(parent, keepWorldPlace: false);
             made.Add(cell);
         }

@@ -124,10 +124,20 @@ public sealed class Health : Component
         yield return Wait.Seconds(2);
         foreach (var body in rigidbodyList)
         {
-            if (body != null) body.Transform.ScaleTo(0f, 2f);
+            if (body == null) continue;
+            SettleForShrinking(body);
+            body.Transform.ScaleTo(0f, 2f);
         }
         yield return Wait.Seconds(2);
         SceneObject.Destroy();
         oreInfo?.CheckDestroy();
+    }
+
+    // A fragment shrinks away where it came to rest. It leaves the physics first: a shape shrunk
+    // toward nothing has no volume left to simulate, and rebuilding it every frame is costly.
+    private static void SettleForShrinking(Rigidbody fragment)
+    {
+        fragment.IsKinematic = true;
+        foreach (var collider in fragment.SceneObject.GetComponents<Collider>()) collider.Enabled = false;
     }
 }

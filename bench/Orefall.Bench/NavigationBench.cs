@@ -2,14 +2,17 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using Orefall.Engine;
+using Orefall.Engine.Hosting;
 using Orefall.Engine.Navigation;
+using Orefall.Engine.Physics;
 
 namespace Orefall.Bench;
 
 /// <summary>
 /// Navigation cost of a full crowd: three 12 × 12 islands end to end along z, 255 agents, 40 of
 /// them standing and carved out. Each agent re-plans every 2 s, so a 60 FPS frame carries 255/120
-/// plans on top of steering everyone; Frame measures that mix, per frame.
+/// plans on top of steering everyone; Frame measures that mix, per frame. SceneFrame runs the same
+/// crowd as components of a scene through the headless host.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -34,10 +37,12 @@ public class NavigationBench
     private readonly bool[] _arrived = new bool[Agents];
     private readonly List<int> _neighbours = new(64);
     private readonly List<Vector3> _plan = new(64);
+    private readonly NavAgent[] _agents = new NavAgent[Agents];
+    private HeadlessHost _host = null!;
     private Random _random = new(1);
     private int _planIndex;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(PlanAcrossIslands), nameof(SteerCrowd), nameof(RecheckAllPaths), nameof(Frame)])]
     public void Setup()
     {
         _random = new Random(1);
@@ -52,6 +57,38 @@ public class NavigationBench
             _paths[i] = new List<Vector3>(64);
             Replan(i);
         }
+    }
+
+    [GlobalSetup(Target = nameof(SceneFrame))]
+    public void SetupScene()
+    {
+        _random = new Random(1);
+        var scene = new Scene();
+        for (int i = 0; i < 3; i++)
+        {
+            var island = scene.Create("island");
+            island.Layer = 9;
+            island.Transform.Position = new Vector3(0, -0.5f, 12 * i);
+            island.AddComponent<BoxCollider>().Size = new Vector3(12, 1, 12);
+        }
+        for (int i = 0; i < Standing; i++)
+        {
+            var standing = scene.Create("standing");
+            standing.Transform.SetPositionAndRotation(RandomPoint(), Quaternion.CreateFromAxisAngle(Vector3.UnitY, _random.NextSingle() * MathF.Tau));
+            standing.AddComponent<NavObstacle>().Size = new Vector3(0.5f, 2, 0.5f);
+        }
+        for (int i = 0; i < Agents; i++)
+        {
+            var worker = scene.Create("worker");
+            worker.Transform.Position = RandomPoint();
+            _agents[i] = worker.AddComponent<NavAgent>();
+            _agents[i].StoppingDistance = Limits.StoppingDistance;
+            _origins[i] = _agents[i].Transform.Position;
+            _goals[i] = RandomPoint();
+            _agents[i].Destination = _goals[i];
+        }
+        _host = new HeadlessHost(scene, Dt);
+        _host.Frames(2);
     }
 
     /// <summary>One plan from the first island to the last, around the standing agents.</summary>
@@ -88,6 +125,23 @@ public class NavigationBench
             int due = (frame + 1) * Agents / FramesPerReplanRound;
             for (; replanned < due; replanned++) Replan(replanned);
             Steer();
+        }
+    }
+
+    /// <summary>Frames of the scene with its agents, each sent back the other way every 2 s.</summary>
+    [Benchmark(OperationsPerInvoke = FramesPerReplanRound)]
+    public void SceneFrame()
+    {
+        int sent = 0;
+        for (int frame = 0; frame < FramesPerReplanRound; frame++)
+        {
+            int due = (frame + 1) * Agents / FramesPerReplanRound;
+            for (; sent < due; sent++)
+            {
+                (_goals[sent], _origins[sent]) = (_origins[sent], _goals[sent]);
+                _agents[sent].Destination = _goals[sent];
+            }
+            _host.Frames(1);
         }
     }
 

@@ -11,6 +11,7 @@ namespace Orefall.Bench;
 /// drops the loose ones again from 3 units, so the steps measured always include falling and landing.
 /// </summary>
 [ShortRunJob]
+[MedianColumn]
 [InvocationCount(50)]
 public class PhysicsStepBench
 {

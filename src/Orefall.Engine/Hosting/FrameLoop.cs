@@ -15,7 +15,8 @@ public static class FrameLoop
         RunPhysicsSteps(scene);
         scene.FlushStarts();
         scene.RunUpdates();
-        foreach (var service in scene.Services.ToArray()) service.Frame(time.DeltaTime);
+        var services = scene.Services;
+        for (var i = 0; i < services.Count; i++) services[i].Frame(time.DeltaTime);
         scene.Routines.ResumeFrameWaits();
         scene.Tweens.Advance();
         scene.RunAfterFrames();
@@ -37,7 +38,7 @@ public static class FrameLoop
             try
             {
                 scene.RunPhysicsSteps();
-                foreach (var service in scene.Services.ToArray()) service.PhysicsStep(time.FixedDeltaTime);
+                for (var i = 0; i < scene.Services.Count; i++) scene.Services[i].PhysicsStep(time.FixedDeltaTime);
                 scene.Routines.ResumePhysicsWaits();
             }
             finally

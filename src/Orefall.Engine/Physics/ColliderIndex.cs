@@ -72,7 +72,7 @@ internal sealed class ColliderIndex
         results.Sort(ByCreation);
     }
 
-    public bool Raycast(Engine.Ray ray, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    public bool Raycast(Geometry.Ray ray, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
         hit = default;
         var length = ray.Direction.Length();

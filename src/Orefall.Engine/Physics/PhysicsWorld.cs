@@ -64,7 +64,7 @@ public sealed class PhysicsWorld : SceneService
     /// The nearest collider on the masked layers that the ray meets within the distance (the direction need
     /// not be of unit length). Colliders on <see cref="Layers.IgnoreRaycast"/> are never hit; triggers only when asked.
     /// </summary>
-    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+    public bool Raycast(Geometry.Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
     {
         _sync.ProcessMoves();
         return _index.Raycast(ray, maxDistance, layerMask & ~(1 << Layers.IgnoreRaycast), hitTriggers, out hit);

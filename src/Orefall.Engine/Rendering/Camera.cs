@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orefall.Engine.Physics.Geometry;
 
 namespace Orefall.Engine.Rendering;
 
@@ -62,5 +63,6 @@ public sealed class Camera : Component
         return Transform.Position + Transform.Right * localX + Transform.Up * localY + Transform.Forward * screen.Z;
     }
 
-    public Ray ScreenPointToRay(Vector2 screen) => new(ScreenToWorld(new Vector3(screen, Near)), Transform.Forward);
+    /// <summary>The ray through a screen point, from the near plane out to the far one.</summary>
+    public Ray ScreenPointToRay(Vector2 screen) => new(ScreenToWorld(new Vector3(screen, Near)), Transform.Forward, Far - Near);
 }

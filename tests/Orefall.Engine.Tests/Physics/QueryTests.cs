@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine.Physics;
+using Orefall.Engine.Physics.Geometry;
 
 namespace Orefall.Engine.Tests.Physics;
 
@@ -16,18 +17,18 @@ public class QueryTests
         var far = _physics.Box("far", new Vector3(0, 0, 8), Vector3.One);
         var near = _physics.Sphere("near", new Vector3(0, 0, 5), 0.5f);
 
-        Assert.True(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, Layers.All, out var hit));
+        Assert.True(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ, float.PositiveInfinity), 100f, Layers.All, out var hit));
 
         Assert.Same(near, hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 3);
         AssertClose(new Vector3(0, 0, 4.5f), hit.Point);
         AssertClose(-Vector3.UnitZ, hit.Normal);
-        Assert.True(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, Layers.All, out var withTriggers, hitTriggers: true));
+        Assert.True(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ, float.PositiveInfinity), 100f, Layers.All, out var withTriggers, hitTriggers: true));
         Assert.Equal("zone", withTriggers.Collider.SceneObject.Name);
-        Assert.False(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, Layers.Mask(Layers.IgnoreRaycast), out _));
-        Assert.False(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 4f, Layers.All, out _));
+        Assert.False(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ, float.PositiveInfinity), 100f, Layers.Mask(Layers.IgnoreRaycast), out _));
+        Assert.False(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ, float.PositiveInfinity), 4f, Layers.All, out _));
         near.Enabled = false;
-        Assert.True(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, Layers.All, out var behind));
+        Assert.True(World.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ, float.PositiveInfinity), 100f, Layers.All, out var behind));
         Assert.Same(far, behind.Collider);
     }
 
@@ -54,7 +55,7 @@ public class QueryTests
             _ => _physics.Sphere(shape, center, 1f),
         };
 
-        Assert.True(World.Raycast(new Ray(origin, center - origin), 50f, Layers.All, out var hit));
+        Assert.True(World.Raycast(new Ray(origin, center - origin, float.PositiveInfinity), 50f, Layers.All, out var hit));
 
         Assert.Same(target, hit.Collider);
         AssertClose(normal, hit.Normal);

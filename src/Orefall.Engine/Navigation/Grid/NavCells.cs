@@ -64,10 +64,11 @@ internal sealed class NavCells
 
     /// <summary>
     /// The point of the cell nearest p, kept a hair inside so it maps back to the same cell, at the
-    /// cell's walk height.
+    /// cell's walk height. A p already in the cell stays where it is, even on the cell's edge.
     /// </summary>
     public Vector3 ClampInto(int cell, Vector3 p)
     {
+        if (TryCellAt(p, out int under) && under == cell) return new Vector3(p.X, Height[cell], p.Z);
         float inset = CellSize * 1e-3f;
         float minX = OriginX + X(cell) * CellSize, minZ = OriginZ + Z(cell) * CellSize;
         return new Vector3(

@@ -70,6 +70,9 @@ public sealed class NavGrid
     /// <summary>Whether the cell under p (on the xz plane) is walkable now.</summary>
     public bool IsWalkable(Vector3 p) => _cells.IsOpenAt(p);
 
+    /// <summary>Whether the cell under p is on the surface, carved out or not.</summary>
+    public bool IsOnSurface(Vector3 p) => _cells.TryCellAt(p, out int cell) && _cells.Surface[cell];
+
     /// <summary>The walkable point nearest p on the xz plane, at its walk height; p itself when nothing is walkable.</summary>
     public Vector3 NearestWalkable(Vector3 p)
     {

@@ -1,0 +1,188 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Orefall.Engine.Physics;
+
+namespace Orefall.Engine.Navigation;
+
+/// <summary>
+/// The scene's walkable surface: a <see cref="NavGrid"/> built from the box colliders on the walkable
+/// layer, rebuilt when those boxes come, go or move. Each frame it carries moved obstacles over, then
+/// moves every agent in one pass: paths crossing newly carved cells are planned again, and agents
+/// steer along them, pushed apart by their neighbours.
+/// </summary>
+public sealed class NavSurface : SceneService
+{
+    private const float AtRest = 1e-3f;
+
+    private readonly List<NavAgent> _agents = new();
+    private readonly List<NavObstacle> _obstacles = new();
+    private readonly SpatialHash _hash = new(0.6f);
+    private readonly List<int> _neighbours = new(32);
+    private List<Bounds> _footprints = new();
+    private List<Bounds> _scratch = new();
+    private Vector3[] _positions = new Vector3[64];
+    private int _builtVersion = -1;
+
+    public int WalkableLayer { get; set; } = 9;
+    public NavGrid Grid { get; } = new();
+
+    /// <summary>Rebuilds the grid if the walkable boxes differ from those it was built from.</summary>
+    internal void Refresh()
+    {
+        _scratch.Clear();
+        var all = Scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is BoxCollider box && box.IsActiveAndEnabled && box.SceneObject.Layer == WalkableLayer)
+                _scratch.Add(box.WorldBounds);
+        }
+        if (CollectionsMarshal.AsSpan(_scratch).SequenceEqual(CollectionsMarshal.AsSpan(_footprints))) return;
+        (_footprints, _scratch) = (_scratch, _footprints);
+        Grid.Rebuild(_footprints);
+        _builtVersion = Grid.Version;
+        // Islands gone from under an agent leave it in the air; it steps onto what is left.
+        foreach (var agent in _agents) PlaceOnSurface(agent);
+    }
+
+    protected internal override void Frame(float delta)
+    {
+        Refresh();
+        foreach (var obstacle in _obstacles) MoveObstacle(obstacle);
+        if (delta <= 0 || _agents.Count == 0) return;
+
+        if (_positions.Length < _agents.Count) _positions = new Vector3[_agents.Count * 2];
+        for (int i = 0; i < _agents.Count; i++) _positions[i] = _agents[i].Transform.Position;
+        var positions = _positions.AsSpan(0, _agents.Count);
+        _hash.Build(positions);
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent.PathVersion != Grid.Version) Recheck(agent, positions[i]);
+            Move(agent, i, positions, delta);
+        }
+    }
+
+    /// <summary>Plans the agent's path from where it stands to its destination.</summary>
+    internal void Plan(NavAgent agent)
+    {
+        Refresh();
+        agent.PathReachesDestination = Grid.TryFindPath(agent.Transform.Position, agent.Destination, agent.Path);
+        agent.NextCorner = Math.Min(1, agent.Path.Count - 1);
+        agent.PathVersion = Grid.Version;
+    }
+
+    internal void AddAgent(NavAgent agent)
+    {
+        Refresh();
+        agent.Slot = _agents.Count;
+        _agents.Add(agent);
+        PlaceOnSurface(agent);
+    }
+
+    internal void RemoveAgent(NavAgent agent)
+    {
+        if (agent.Slot < 0) return;
+        // Swap with the last so removal is O(1); the order of agents carries no meaning.
+        var last = _agents[^1];
+        _agents[agent.Slot] = last;
+        last.Slot = agent.Slot;
+        _agents.RemoveAt(_agents.Count - 1);
+        agent.Slot = -1;
+    }
+
+    internal void AddObstacle(NavObstacle obstacle)
+    {
+        Refresh();
+        obstacle.CarvedCenter = obstacle.WorldCenter;
+        obstacle.CarvedHalfExtents = obstacle.WorldHalfExtents;
+        obstacle.CarvedYaw = obstacle.WorldYaw;
+        obstacle.CarveId = Grid.AddObstacle(obstacle.CarvedCenter, obstacle.CarvedHalfExtents, obstacle.CarvedYaw);
+        _obstacles.Add(obstacle);
+    }
+
+    internal void RemoveObstacle(NavObstacle obstacle)
+    {
+        if (!_obstacles.Remove(obstacle)) return;
+        Grid.RemoveObstacle(obstacle.CarveId);
+    }
+
+    private void MoveObstacle(NavObstacle obstacle)
+    {
+        var center = obstacle.WorldCenter;
+        var halfExtents = obstacle.WorldHalfExtents;
+        float yaw = obstacle.WorldYaw;
+        if (center == obstacle.CarvedCenter && halfExtents == obstacle.CarvedHalfExtents && yaw == obstacle.CarvedYaw) return;
+        (obstacle.CarvedCenter, obstacle.CarvedHalfExtents, obstacle.CarvedYaw) = (center, halfExtents, yaw);
+        Grid.UpdateObstacle(obstacle.CarveId, center, halfExtents, yaw);
+    }
+
+    /// <summary>
+    /// After a change of cells: a rebuilt surface, a path that no longer runs clear, or one that fell
+    /// short of its destination (which may be in reach now) is planned again.
+    /// </summary>
+    private void Recheck(NavAgent agent, Vector3 position)
+    {
+        bool replan = agent.HasDestination && (Grid.Version == _builtVersion || !agent.PathReachesDestination
+            || !Grid.PathIsClear(position, agent.Path, agent.NextCorner));
+        if (replan) Plan(agent);
+        else agent.PathVersion = Grid.Version;
+    }
+
+    private void Move(NavAgent agent, int index, ReadOnlySpan<Vector3> positions, float delta)
+    {
+        var position = positions[index];
+        if (agent.IsStopped)
+        {
+            agent.Velocity = Vector3.Zero;
+            return;
+        }
+        _neighbours.Clear();
+        _hash.Query(position, 2 * agent.Radius, _neighbours);
+        var push = NavSteering.Separation(index, positions, CollectionsMarshal.AsSpan(_neighbours), agent.Radius) * agent.Speed;
+
+        var path = agent.Path;
+        bool walking = agent.NextCorner < path.Count;
+        var corner = walking ? path[agent.NextCorner] : position;
+        bool lastCorner = !walking || agent.NextCorner == path.Count - 1;
+        var limits = new SteeringLimits(agent.Speed, agent.Acceleration, walking ? agent.StoppingDistance : 0);
+        var step = NavSteering.Step(position, agent.Velocity, corner, lastCorner, limits, delta, push);
+        if (step.ReachedCorner && walking && !lastCorner) agent.NextCorner++;
+
+        var moved = Constrain(position, step.Position);
+        // A step cut short by an edge moves slower than steering asked for.
+        agent.Velocity = moved == step.Position ? step.Velocity : new Vector3(moved.X - position.X, 0, moved.Z - position.Z) / delta;
+        moved.Y = Grid.WalkHeight(moved);
+        agent.Transform.Position = moved;
+        Turn(agent, agent.Velocity, delta);
+    }
+
+    /// <summary>
+    /// Keeps a step on open cells. An agent already on a carved cell (an obstacle came up beside it)
+    /// may step anywhere on the surface, so it is never trapped; its path leads it out.
+    /// </summary>
+    private Vector3 Constrain(Vector3 from, Vector3 to)
+    {
+        if (Grid.IsWalkable(from)) return Grid.ConstrainMove(from, to);
+        return Grid.IsOnSurface(to) ? to : from;
+    }
+
+    private static void Turn(NavAgent agent, Vector3 velocity, float delta)
+    {
+        if (velocity.X * velocity.X + velocity.Z * velocity.Z < AtRest * AtRest) return;
+        float yaw = NavAgent.YawOf(agent.Transform.Forward);
+        float wanted = NavAgent.YawOf(velocity);
+        float difference = MathF.IEEERemainder(wanted - yaw, MathF.Tau);
+        float maxTurn = agent.AngularSpeed * (MathF.PI / 180f) * delta;
+        yaw += Math.Clamp(difference, -maxTurn, maxTurn);
+        agent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+
+    /// <summary>Sets an agent off the surface onto the walkable point nearest it, and on the walk height.</summary>
+    private void PlaceOnSurface(NavAgent agent)
+    {
+        var position = agent.Transform.Position;
+        var placed = Grid.IsOnSurface(position) ? position : Grid.NearestWalkable(position);
+        placed.Y = Grid.WalkHeight(placed);
+        if (placed != position) agent.Transform.Position = placed;
+    }
+}

@@ -24,6 +24,8 @@ public static class OreTemplates
     private const float Sink = 0.05f;
     /// <summary>Surface faces are a little darker than cut faces, so freshly broken ore gleams.</summary>
     private static readonly Color Weathered = new(0.78f, 0.78f, 0.78f);
+    /// <summary>How much darker than the ore's colour a piece may be.</summary>
+    private const float PieceShadeSpread = 0.18f;
 
     private static readonly ConcurrentDictionary<(OreModelDesign, float), Lazy<Template>> Authored = new();
 
@@ -68,8 +70,24 @@ public static class OreTemplates
         box.Enabled = false;
         root.AddComponent<OreRootController>().AddToListAllProperties();
         foreach (var piece in cluster.oreObjects) piece.AddComponent<OreClickStrike>().damage = clickDamage;
+        // The standing fragments draw as a few merged meshes; each leaves the batch as it comes loose.
+        root.AddComponent<MeshBatchRoot>();
+        foreach (var fragment in tool.fragmentsList) fragment.GetComponent<MeshRenderer>()!.Batched = true;
+        TintPieces(cluster.oreObjects, design);
         root.Transform.LocalPosition = new Vector3(0, -bounds.Min.Y - Sink, 0);
         return new Template(root);
+    }
+
+    // Pieces a shade lighter or darker than one another, so the rock reads as a mass of chunks.
+    private static void TintPieces(List<SceneObject> pieces, OreModelDesign design)
+    {
+        var shades = new Random(design.Seed);
+        foreach (var piece in pieces)
+        {
+            var shade = 1f - PieceShadeSpread * shades.NextSingle();
+            var tint = new Color(design.Color.R * shade, design.Color.G * shade, design.Color.B * shade, design.Color.A);
+            foreach (var renderer in piece.GetComponentsInChildren<MeshRenderer>()) renderer.Color = tint;
+        }
     }
 
     private static Mesh BoulderMesh(OreModelDesign design)
@@ -79,13 +97,21 @@ public static class OreTemplates
         return boulder.Clip(new Plane(-Vector3.UnitY, baseHeight), Weathered).ToMesh();
     }
 
-    /// <summary>Chips knocked off by a hit: the kit's debris, small and quick to settle.</summary>
+    /// <summary>Chips knocked off by a hit: the kit's debris look, as a light spray.</summary>
     private static SceneObject DebrisLook { get; } = BuildDebrisLook();
 
     private static SceneObject BuildDebrisLook()
     {
         var look = new SceneObject("Ore Debris");
-        look.AddComponent<ParticleEffect>().Setup = ParticlePresets.Debris with { Speed = new FloatRange(1.5f, 3f), Gravity = 9.8f };
+        // The chips pass through the ground, so they drift down slowly and fade before they could sink out of sight below the island.
+        look.AddComponent<ParticleEffect>().Setup = ParticlePresets.Debris with
+        {
+            Speed = new FloatRange(1f, 2.5f),
+            ConeAngle = 60f,
+            Gravity = 1.2f,
+            EndSizeFactor = 0.2f,
+            FadeOutFrom = 0.25f,
+        };
         return look;
     }
 

@@ -113,6 +113,8 @@ public sealed class Health : Component
         {
             if (body == null) continue;
             body.Transform.SetParent(null, keepWorldPlace: true);
+            var look = body.GetComponent<MeshRenderer>();
+            if (look != null) look.Batched = false;
             body.IsKinematic = false;
             body.SceneObject.Layer = LooseFragmentLayer;
         }

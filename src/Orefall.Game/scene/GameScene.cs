@@ -44,8 +44,15 @@ public static class GameScene
 
         var physics = scene.GetService<PhysicsWorld>();
         // A piece's box marks its reach for the workers; fragments, held or loose, pass through it.
-        foreach (var fragmentLayer in new[] { Layers.Default, Health.BoosterFragmentLayer, Health.LooseFragmentLayer, Layers.IgnoreRaycast })
+        // Loose fragments land on the ground but pass through the ore and one another: fragments
+        // start out pressed against their neighbours, and every such contact is costly to resolve.
+        int[] fragmentLayers = [Layers.Default, Health.BoosterFragmentLayer, Health.LooseFragmentLayer, Layers.IgnoreRaycast];
+        foreach (var fragmentLayer in fragmentLayers)
+        {
             physics.LayerCollisions.Set(Health.StandingPieceLayer, fragmentLayer, false);
+            physics.LayerCollisions.Set(Health.LooseFragmentLayer, fragmentLayer, false);
+            physics.LayerCollisions.Set(Layers.IgnoreRaycast, fragmentLayer, false);
+        }
 
         scene.Load(camera, light, ledger, world, hud.Root);
     }

@@ -62,6 +62,7 @@ public static class OreTemplates
         cluster.oreObjects = [.. tool.childList];
         cluster.fractureBomb = root.AddComponent<FractureExplosion>();
         cluster.fractureBomb.Radius = design.Size.Length();
+        cluster.fractureBomb.LayerMask = Layers.Mask(Health.LooseFragmentLayer, Layers.IgnoreRaycast);
         var box = root.AddComponent<BoxCollider>();
         var bounds = Bounds.FromPoints(look.Mesh!.Vertices);
         box.Center = bounds.Center;

@@ -120,7 +120,14 @@ public static class OreTemplates
     {
         var glow = new SceneObject("Booster Glow");
         var effect = glow.AddComponent<ParticleEffect>();
-        effect.Setup = ParticlePresets.Glow;
+        // Bigger and brighter motes than the kit's glow, so a booster piece stands out on the rock.
+        effect.Setup = ParticlePresets.Glow with
+        {
+            Rate = 18f,
+            Size = new FloatRange(0.18f, 0.32f),
+            ShapeRadius = 0.55f,
+            Colors = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE066")],
+        };
         effect.PlayOnEnable = true;
         return new Template(glow);
     }

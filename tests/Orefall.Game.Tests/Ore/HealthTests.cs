@@ -27,7 +27,7 @@ public class HealthTests
     }
 
     [Fact]
-    public void A_hit_on_a_broken_piece_neither_shakes_nor_emits_and_breaks_nothing()
+    public void A_hit_on_a_piece_without_health_neither_shakes_nor_emits_and_breaks_nothing()
     {
         var game = new GameFixture();
         var cluster = OreStage.Place(game, TinyOre.Row(2));
@@ -40,6 +40,24 @@ public class HealthTests
         Assert.All(piece.GetComponentsInChildren<FragmentDebris>(), d => Assert.Null(d.Effect));
         Assert.Equal(tweens, game.Scene.Tweens.Count);
         Assert.Contains(piece.SceneObject, cluster.oreObjects);
+    }
+
+    [Fact]
+    public void A_second_hit_on_a_broken_piece_changes_nothing_and_it_is_recorded_once()
+    {
+        var game = new GameFixture();
+        var cluster = OreStage.Place(game, TinyOre.Row(2));
+        var piece = OreStage.Piece(cluster, "P0");
+        piece.health = 10f;
+        Assert.True(piece.ApplyDamage(10f));
+        var tweens = game.Scene.Tweens.Count;
+
+        Assert.False(piece.ApplyDamage(10f));
+        Assert.Equal(tweens, game.Scene.Tweens.Count);
+        game.Advance(4.1);
+
+        Assert.Equal("P0,", cluster.destroyedOre);
+        Assert.True(piece.SceneObject == null);
     }
 
     [Fact]

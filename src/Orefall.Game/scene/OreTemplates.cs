@@ -79,7 +79,7 @@ public static class OreTemplates
         return new Template(root);
     }
 
-    // Pieces a shade lighter or darker than one another, so the rock reads as a mass of chunks.
+    // Each piece a slightly different shade of the ore colour, so the rock reads as a mass of chunks.
     private static void TintPieces(List<SceneObject> pieces, OreModelDesign design)
     {
         var shades = new Random(design.Seed);

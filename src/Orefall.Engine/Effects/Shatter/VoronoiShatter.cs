@@ -4,8 +4,9 @@ using Orefall.Engine.Rendering;
 namespace Orefall.Engine.Effects;
 
 /// <summary>
-/// Cuts its object's convex mesh into Voronoi cells. The cells of a model go under the model's
-/// child named model name + "_root" (made on first use, reused after), so a model and its pieces
+/// Cuts its object's convex mesh (a cell's kept solid, when it has one) into Voronoi cells. The
+/// cells of a model go under the model's child named model name + "_root" (made on first use,
+/// reused after), so a model and its pieces
 /// travel together and a later run finds them; the cells of an object that is itself a cell
 /// (it has a <see cref="FragmentRigid"/>) become that object's own children. Each cell is an
 /// object with the cell's mesh, the source's tint and a <see cref="FragmentRigid"/>, standing

@@ -74,6 +74,13 @@ public static class OreTemplates
         // The standing fragments draw as a few merged meshes; each leaves the batch as it comes loose.
         root.AddComponent<MeshBatchRoot>();
         foreach (var fragment in tool.fragmentsList) fragment.GetComponent<MeshRenderer>()!.Batched = true;
+        // While its piece stands, the piece's box is the ore's solid; a fragment's body and collider
+        // join the physics only when the piece breaks, which spares every placed cluster 540 bodies.
+        foreach (var fragment in tool.fragmentsList)
+        {
+            fragment.GetComponent<Rigidbody>()!.Enabled = false;
+            fragment.GetComponent<MeshCollider>()!.Enabled = false;
+        }
         TintPieces(cluster.oreObjects, design);
         root.Transform.LocalPosition = new Vector3(0, -bounds.Min.Y - Sink, 0);
         return new Template(root);

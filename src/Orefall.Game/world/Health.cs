@@ -115,6 +115,7 @@ public sealed class Health : Component
             body.Transform.SetParent(null, keepWorldPlace: true);
             var look = body.GetComponent<MeshRenderer>();
             if (look != null) look.Batched = false;
+            SetColliding(body, true);
             body.IsKinematic = false;
             body.SceneObject.Layer = LooseFragmentLayer;
         }
@@ -140,6 +141,13 @@ public sealed class Health : Component
     private static void SettleForShrinking(Rigidbody fragment)
     {
         fragment.IsKinematic = true;
-        foreach (var collider in fragment.SceneObject.GetComponents<Collider>()) collider.Enabled = false;
+        SetColliding(fragment, false);
+    }
+
+    // A fragment may stand out of the physics while its piece holds it; it takes part while loose.
+    private static void SetColliding(Rigidbody fragment, bool colliding)
+    {
+        fragment.Enabled = colliding;
+        foreach (var collider in fragment.SceneObject.GetComponents<Collider>()) collider.Enabled = colliding;
     }
 }

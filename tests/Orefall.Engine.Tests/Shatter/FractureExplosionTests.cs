@@ -45,19 +45,18 @@ public class FractureExplosionTests
     }
 
     [Fact]
-    public void A_held_fragment_sleeps_from_its_first_frame_and_wakes_when_it_comes_loose()
+    public void A_fragment_is_loose_only_while_its_body_is_live_and_not_kinematic()
     {
         var physics = new PhysicsScene();
-        var fragment = Fragment(physics, Vector3.Zero, kinematic: true);
-        physics.Host.Frames(2);
-        Assert.True(fragment.IsSleeping);
+        var body = Fragment(physics, Vector3.Zero, kinematic: true);
+        var fragment = body.GetComponent<FragmentRigid>()!;
+        Assert.False(fragment.IsLoose);
 
-        fragment.IsKinematic = false;
-        physics.Host.Frames(3);
+        body.IsKinematic = false;
+        Assert.True(fragment.IsLoose);
 
-        Assert.False(fragment.IsSleeping);
-        Assert.True(fragment.Transform.Position.Y < 0f);
-        Assert.True(fragment.GetComponent<FragmentRigid>()!.IsLoose);
+        body.Enabled = false;
+        Assert.False(fragment.IsLoose);
     }
 
     private static Rigidbody Fragment(PhysicsScene physics, Vector3 position, bool kinematic)

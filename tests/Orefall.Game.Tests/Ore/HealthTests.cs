@@ -114,6 +114,22 @@ public class HealthTests
     }
 
     [Fact]
+    public void A_shipped_fragment_joins_the_physics_only_when_its_piece_breaks()
+    {
+        var game = new GameFixture();
+        var piece = OreStage.Current(game).oreObjects[0].GetComponent<Health>()!;
+        var fragment = piece.rigidbodyList[0];
+        Assert.False(fragment.Enabled);
+        Assert.False(fragment.GetComponent<MeshCollider>()!.Enabled);
+
+        piece.ApplyDamage(float.MaxValue);
+
+        Assert.True(fragment.IsActiveAndEnabled);
+        Assert.True(fragment.GetComponent<MeshCollider>()!.IsActiveAndEnabled);
+        Assert.True(fragment.GetComponent<FragmentRigid>()!.IsLoose);
+    }
+
+    [Fact]
     public void A_booster_piece_takes_the_material_on_every_fragment_and_glows_and_a_second_pick_overwrites_it()
     {
         var game = new GameFixture();

@@ -53,7 +53,7 @@ public class OreShatterTests
         {
             Assert.Equal(Layers.Default, fragment.Layer);
             Assert.True(fragment.GetComponent<Rigidbody>()!.IsKinematic);
-            Assert.Same(fragment.GetComponent<MeshRenderer>()!.Mesh, fragment.GetComponent<MeshCollider>()!.Mesh);
+            Assert.Same(fragment.GetComponent<FragmentRigid>()!.CollisionMesh, fragment.GetComponent<MeshCollider>()!.Mesh);
             var debris = fragment.GetComponent<FragmentDebris>()!;
             Assert.Equal((true, 3, 1f, 3, 20), (debris.EmitOnDemolition, debris.BurstAmount, debris.EmissionDuration, debris.MinParticles, debris.MaxParticles));
             Assert.Equal((new FloatRange(1, 3), new FloatRange(1.3f, 2)), (debris.ParticleLife, debris.ParticleSize));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefall.Engine.Effects.Fracture;
 using Orefall.Engine.Rendering;
 
@@ -46,13 +47,17 @@ public sealed class VoronoiShatter : Component
             var look = cell.AddComponent<MeshRenderer>();
             look.Mesh = cells[i].Mesh;
             look.Color = renderer.Color;
-            cell.AddComponent<FragmentRigid>().Shape = cells[i].Shape;
+            var asFragment = cell.AddComponent<FragmentRigid>();
+            asFragment.Shape = cells[i].Shape;
+            asFragment.CollisionMesh = PointsOnly(cells[i].HullPoints);
             cell.Transform.SetParent(parent, keepWorldPlace: false);
             made.Add(cell);
         }
         renderer.Enabled = false;
         return made;
     }
+
+    private static Mesh PointsOnly(Vector3[] points) => new(points, new Vector3[points.Length], []);
 
     private static Transform RootOf(SceneObject model)
     {

@@ -41,7 +41,8 @@ public class OreBench
             piece.GetComponent<Health>()!.ApplyDamage(float.MaxValue);
             _cluster.Explode();
         }
-        FrameLoop.Run(_scene, 1f / 60f);
+        // A frame of one physics step, which takes the loose fragments up.
+        FrameLoop.Run(_scene, _scene.Time.FixedDeltaTime);
     }
 
     [Benchmark(Description = "frame placing the next stage")]
@@ -51,6 +52,6 @@ public class OreBench
         var generator = _scene.FindFirst<LevelGenerator>()!;
         generator.GenerateNewOre();
         generator.GenerateNewIsland();
-        FrameLoop.Run(_scene, 1f / 60f);
+        FrameLoop.Run(_scene, _scene.Time.FixedDeltaTime);
     }
 }

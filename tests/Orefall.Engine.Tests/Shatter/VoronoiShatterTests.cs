@@ -22,6 +22,7 @@ public class VoronoiShatterTests
         Assert.Equal(cells, root.Children.Select(c => c.SceneObject));
         Assert.Equal(Enumerable.Range(1, 8).Select(i => $"Cube_sh_{i}"), cells.Select(c => c.Name));
         Assert.All(cells, c => Assert.NotNull(c.GetComponent<FragmentRigid>()!.Shape));
+        Assert.All(cells, c => Assert.Equal(c.GetComponent<FragmentRigid>()!.Shape!.Vertices, c.GetComponent<FragmentRigid>()!.CollisionMesh!.Vertices));
         Assert.Equal(8f, cells.Sum(c => c.GetComponent<FragmentRigid>()!.Shape!.Volume), 3);
         // Each cell's mesh, set at its place, stays inside the cube.
         Assert.All(cells, c => Assert.All(c.GetComponent<MeshRenderer>()!.Mesh!.Vertices,

@@ -9,21 +9,21 @@ namespace Orefall.Desktop;
 /// </summary>
 internal sealed class MergedMeshUploads
 {
-    private readonly Dictionary<MeshBatchRoot, (int Version, IReadOnlyList<Mesh> Meshes)> drawn = [];
+    private readonly Dictionary<MeshBatchRoot, IReadOnlyList<Mesh>> drawn = [];
     private readonly List<MeshBatchRoot> gone = [];
 
-    /// <summary>Records what a live root draws this frame, releasing what it drew before if that changed.</summary>
+    /// <summary>Records what a live root draws this frame, releasing what it drew before if that was replaced.</summary>
     public void Note(MeshBatchRoot root, IReadOnlyList<Mesh> meshes, IRenderer renderer)
     {
         if (drawn.TryGetValue(root, out var last))
         {
-            if (last.Version == root.Version) return;
-            Release(last.Meshes, renderer);
+            if (ReferenceEquals(last, meshes)) return;
+            Release(last, renderer);
         }
-        drawn[root] = (root.Version, meshes);
+        drawn[root] = meshes;
     }
 
-    /// <summary>Releases the meshes of roots that were not live this frame.</summary>
+    /// <summary>Releases the meshes of roots that are no longer live.</summary>
     public void ReleaseGone(IRenderer renderer)
     {
         foreach (var root in drawn.Keys)
@@ -32,7 +32,7 @@ internal sealed class MergedMeshUploads
         }
         foreach (var root in gone)
         {
-            Release(drawn[root].Meshes, renderer);
+            Release(drawn[root], renderer);
             drawn.Remove(root);
         }
         gone.Clear();

@@ -6,14 +6,19 @@ namespace Orefall.Desktop;
 
 /// <summary>
 /// The rim of an enabled outline: a shell around every visible mesh at or below its object. A batch
-/// root inside the outline gets shells around its merged meshes, so a whole cluster costs no more
-/// than a call or two; a batched part outlined on its own is shelled by itself.
+/// root inside the outline draws its members' shells merged, so a whole cluster costs a call or
+/// two; a batched part outlined on its own is shelled by itself.
 /// </summary>
-internal static class OutlineDrawing
+internal sealed class OutlineDrawing
 {
-    public static void Draw(Outline outline, IRenderer renderer) => Walk(outline.Transform, outline, renderer);
+    private readonly MergedMeshUploads shells = new();
 
-    private static void Walk(Transform transform, Outline outline, IRenderer renderer)
+    public void Draw(Outline outline, IRenderer renderer) => Walk(outline.Transform, outline, renderer);
+
+    /// <summary>Frees the shells of batch roots that went; once a frame, after the outlines are drawn.</summary>
+    public void ReleaseGone(IRenderer renderer) => shells.ReleaseGone(renderer);
+
+    private void Walk(Transform transform, Outline outline, IRenderer renderer)
     {
         var components = transform.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -23,11 +28,13 @@ internal static class OutlineDrawing
             if (component is MeshBatchRoot root)
             {
                 var world = root.Transform.LocalToWorld;
-                foreach (var mesh in root.Meshes) Shell(mesh, world, outline, renderer);
+                var rootShells = root.OutlineShells(outline.Width);
+                shells.Note(root, rootShells, renderer);
+                foreach (var shell in rootShells) renderer.DrawOutline(shell, world, outline.Color);
             }
             else if (component is MeshRenderer { Mesh: { } mesh } r && r.Color.A > 0f && !ShelledByRoot(r, outline))
             {
-                Shell(mesh, r.Transform.LocalToWorld, outline, renderer);
+                renderer.DrawOutline(mesh, MeshShell.Inflate(mesh.Bounds, r.Transform.LocalToWorld, outline.Width), outline.Color);
             }
         }
         for (var i = 0; i < transform.ChildCount; i++)
@@ -36,9 +43,6 @@ internal static class OutlineDrawing
             if (child.SceneObject.ActiveInHierarchy) Walk(child, outline, renderer);
         }
     }
-
-    private static void Shell(Mesh mesh, System.Numerics.Matrix4x4 world, Outline outline, IRenderer renderer) =>
-        renderer.DrawOutline(mesh, OutlineShell.Inflate(mesh.Bounds, world, outline.Width), outline.Color);
 
     /// <summary>True when the part's merged mesh is drawn by a root the outline also covers.</summary>
     private static bool ShelledByRoot(MeshRenderer renderer, Outline outline)

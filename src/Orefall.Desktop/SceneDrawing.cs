@@ -13,6 +13,7 @@ public sealed class SceneDrawing(Scene scene)
 {
     private readonly RenderRegistry registry = scene.GetService<RenderRegistry>();
     private readonly MergedMeshUploads mergedMeshes = new();
+    private readonly OutlineDrawing outlineDrawing = new();
     private readonly List<Outline> outlines = [];
     private readonly List<ParticleEffect> effects = [];
     private Canvas? measuredCanvas;
@@ -47,7 +48,8 @@ public sealed class SceneDrawing(Scene scene)
             if (r.MergedInto == null && r.Mesh != null && r.Color.A > 0f) renderer.Draw(r.Mesh, r.Transform.LocalToWorld, r.Color);
         }
         registry.FindAll(outlines);
-        foreach (var outline in outlines) OutlineDrawing.Draw(outline, renderer);
+        foreach (var outline in outlines) outlineDrawing.Draw(outline, renderer);
+        outlineDrawing.ReleaseGone(renderer);
         registry.FindAll(effects);
         foreach (var effect in effects) renderer.DrawParticles(effect.Particles);
         renderer.EndScene();

@@ -18,6 +18,8 @@ public sealed class MeshBatchRoot : Component
 
     private readonly List<BatchMember> _members = [];
     private Mesh[] _meshes = [];
+    private Mesh[] _shells = [];
+    private (int Version, float Width) _shellsBuilt = (-1, 0f);
     private Matrix4x4 _rootWorld;
     private bool _dirty = true;
 
@@ -35,6 +37,21 @@ public sealed class MeshBatchRoot : Component
             if (IsActiveAndEnabled && (_dirty || AnyMemberMoved())) Rebuild();
             return _meshes;
         }
+    }
+
+    /// <summary>
+    /// Outline shells for the merged meshes: every member grown by <paramref name="width"/> world
+    /// units about its own centre, merged the same way. Kept until the members or the width change.
+    /// </summary>
+    public IReadOnlyList<Mesh> OutlineShells(float width)
+    {
+        _ = Meshes;
+        if (_shellsBuilt == (Version, width)) return _shells;
+        var scale = Transform.LossyScale;
+        var widthInRoot = width / MathF.Max(1e-6f, (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f);
+        _shells = _members.Count == 0 ? [] : MeshMerger.Merge(_members, MaxVerticesPerMesh, widthInRoot);
+        _shellsBuilt = (Version, width);
+        return _shells;
     }
 
     internal void MarkDirty() => _dirty = true;

@@ -9,7 +9,8 @@ namespace Orefall.Engine.Rendering;
 /// </summary>
 internal static class MeshMerger
 {
-    public static Mesh[] Merge(IReadOnlyList<BatchMember> parts, int maxVertices)
+    /// <summary>Merges the parts; a positive <paramref name="growBy"/> grows each part about its own centre, for outline shells.</summary>
+    public static Mesh[] Merge(IReadOnlyList<BatchMember> parts, int maxVertices, float growBy = 0f)
     {
         var meshes = new List<Mesh>();
         var builder = new Builder();
@@ -17,7 +18,8 @@ internal static class MeshMerger
         {
             var mesh = part.Renderer.Mesh!;
             if (builder.VertexCount + mesh.Vertices.Length > maxVertices) meshes.Add(builder.Finish());
-            builder.Append(mesh, part.ToRoot, part.Renderer.Color);
+            var toRoot = growBy > 0f ? MeshShell.Inflate(mesh.Bounds, part.ToRoot, growBy) : part.ToRoot;
+            builder.Append(mesh, toRoot, part.Renderer.Color);
         }
         if (builder.VertexCount > 0) meshes.Add(builder.Finish());
         return meshes.ToArray();

@@ -189,6 +189,35 @@ public class MeshBatchRootTests
         Assert.Equal(pieces * big.Vertices.Length, meshes.Sum(m => m.Vertices.Length));
     }
 
+    [Theory]
+    [InlineData(1f, 0.1f)]
+    [InlineData(2f, 0.05f)]
+    public void Outline_shells_grow_every_piece_about_its_own_centre_by_the_width_in_world_units(float rootScale, float growthInRoot)
+    {
+        _root.Transform.LocalScale = new Vector3(rootScale);
+        Piece(Vector3.Zero);
+        Piece(new Vector3(0, 0, 3));
+
+        var shell = Assert.Single(_root.OutlineShells(0.1f));
+
+        var grown = 0.5f + growthInRoot;
+        Assert.Equal(-grown, shell.Bounds.Min.Z, 1e-5f);
+        Assert.Equal(3f + grown, shell.Bounds.Max.Z, 1e-5f);
+        Assert.Equal(grown, shell.Bounds.Max.Y, 1e-5f);
+    }
+
+    [Fact]
+    public void Outline_shells_are_kept_until_the_pieces_or_the_width_change()
+    {
+        Piece(Vector3.Zero);
+        var shells = _root.OutlineShells(0.1f);
+
+        Assert.Same(shells, _root.OutlineShells(0.1f));
+        Assert.NotSame(shells, _root.OutlineShells(0.2f));
+        Piece(Vector3.One);
+        Assert.Equal(2 * Cube.Vertices.Length, Assert.Single(_root.OutlineShells(0.2f)).Vertices.Length);
+    }
+
     [Fact]
     public void Disabling_the_root_lets_its_pieces_draw_alone()
     {

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Orefall.Engine;
 
-namespace Orefall.Desktop;
+namespace Orefall.Engine.Rendering;
 
-/// <summary>Where to draw a mesh so that it stands out from the original by a rim of a given width.</summary>
-public static class OutlineShell
+/// <summary>Where to draw a mesh so that it stands out from the original by a rim of a given width, as outlines do.</summary>
+public static class MeshShell
 {
     /// <summary>
     /// The world matrix that grows the mesh's bounding box by <paramref name="width"/> world units on

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Orefall.Desktop;
-using Orefall.Engine;
+using Orefall.Engine.Rendering;
 
-namespace Orefall.Game.Tests.Desktop;
+namespace Orefall.Engine.Tests.Rendering;
 
-public class OutlineShellTests
+public class MeshShellTests
 {
     public static TheoryData<string, Matrix4x4> Places => new()
     {
@@ -20,7 +19,7 @@ public class OutlineShellTests
         var bounds = new Bounds(new Vector3(0.5f, 1f, -0.25f), new Vector3(1f, 0.5f, 2f));
         const float width = 0.1f;
 
-        var shell = OutlineShell.Inflate(bounds, world, width);
+        var shell = MeshShell.Inflate(bounds, world, width);
 
         foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
         {

@@ -16,7 +16,7 @@ public sealed record CommandLine(
           --help                 show this text and exit
           --data-dir DIR         keep settings and saves in DIR instead of the user's data folder
           --frames N             run N frames, then exit
-          --screenshot PATH      with --frames: write the last frame to PATH as a PNG, then exit
+          --screenshot PATH      with --frames or --bench-render: write the last frame to PATH as a PNG
           --bench-render         draw the render benchmark scene uncapped and print frame times
         """;
 
@@ -61,7 +61,7 @@ public sealed record CommandLine(
                     break;
             }
         }
-        if (result.ScreenshotPath != null && result.Frames == null)
+        if (result.ScreenshotPath != null && result.Frames == null && !result.BenchRender)
         {
             error = "option --screenshot needs --frames N";
             return false;

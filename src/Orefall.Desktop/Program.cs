@@ -27,7 +27,7 @@ public static class Program
         }
         using var signals = new ShutdownSignals();
         return commandLine.BenchRender
-            ? BenchRender(signals)
+            ? BenchRender(commandLine, signals)
             : RunGame(commandLine, signals);
     }
 
@@ -36,7 +36,7 @@ public static class Program
         SceneGame game;
         try
         {
-            game = new SceneGame(commandLine.DataDir);
+            game = SceneGame.Shipped(commandLine.DataDir);
         }
         catch (DesignException e)
         {
@@ -46,15 +46,15 @@ public static class Program
         using (game) return GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals);
     }
 
-    private static int BenchRender(ShutdownSignals signals)
+    private static int BenchRender(CommandLine commandLine, ShutdownSignals signals)
     {
         var frameMs = new List<double>();
-        var scene = new BenchScene();
-        var exitCode = GameWindow.Run(scene, new RunOptions(BenchWarmUpFrames + BenchFrames, Uncapped: true), signals, frameMs);
+        var game = new SceneGame(RenderBenchScene.Build());
+        var exitCode = GameWindow.Run(game, new RunOptions(BenchWarmUpFrames + BenchFrames, commandLine.ScreenshotPath, Uncapped: true), signals, frameMs);
         if (frameMs.Count <= BenchWarmUpFrames) return exitCode;
         var stats = FrameStats.From(frameMs[BenchWarmUpFrames..]);
         Console.WriteLine($"render: {frameMs.Count - BenchWarmUpFrames} frames, median {stats.MedianMs:F2} ms, " +
-            $"p95 {stats.P95Ms:F2} ms, {scene.SceneDrawCalls} scene draw calls per frame");
+            $"p95 {stats.P95Ms:F2} ms, {game.SceneDrawCalls} scene draw calls per frame");
         return exitCode;
     }
 }

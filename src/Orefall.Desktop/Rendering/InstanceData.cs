@@ -18,11 +18,21 @@ internal readonly struct InstanceData
     public readonly Vector4 Row2;
     public readonly uint Rgba;
 
-    public InstanceData(Matrix4x4 raylibWorld, uint rgba)
+    /// <summary>From a System.Numerics world matrix: its columns are the rows raylib's form wants, so no transpose is made.</summary>
+    public InstanceData(in Matrix4x4 world, uint rgba)
     {
-        Row0 = new Vector4(raylibWorld.M11, raylibWorld.M12, raylibWorld.M13, raylibWorld.M14);
-        Row1 = new Vector4(raylibWorld.M21, raylibWorld.M22, raylibWorld.M23, raylibWorld.M24);
-        Row2 = new Vector4(raylibWorld.M31, raylibWorld.M32, raylibWorld.M33, raylibWorld.M34);
+        Row0 = new Vector4(world.M11, world.M21, world.M31, world.M41);
+        Row1 = new Vector4(world.M12, world.M22, world.M32, world.M42);
+        Row2 = new Vector4(world.M13, world.M23, world.M33, world.M43);
+        Rgba = rgba;
+    }
+
+    /// <summary>An axis-aligned cube of the given edge length (on a unit cube mesh) centred on a point.</summary>
+    public InstanceData(Vector3 centre, float size, uint rgba)
+    {
+        Row0 = new Vector4(size, 0, 0, centre.X);
+        Row1 = new Vector4(0, size, 0, centre.Y);
+        Row2 = new Vector4(0, 0, size, centre.Z);
         Rgba = rgba;
     }
 }

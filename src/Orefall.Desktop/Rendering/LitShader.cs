@@ -5,7 +5,8 @@ namespace Orefall.Desktop.Rendering;
 
 /// <summary>
 /// Directional light plus ambient, lit per vertex (the scene is flat-faced, and vertex lighting is
-/// far cheaper on a software rasteriser). Every draw is instanced, a lone copy being one instance.
+/// far cheaper on a software rasteriser), or flat colour for outlines. Every draw is instanced, a
+/// lone copy being one instance.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -27,6 +28,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 viewProjection;
         uniform vec3 towardLight;
         uniform vec3 ambient;
+        uniform float unlit;
         out vec4 shade;
         void main()
         {
@@ -39,8 +41,9 @@ internal sealed class LitShader : IDisposable
             vec3 n = vertexNormal / vec3(dot(axisX, axisX), dot(axisY, axisY), dot(axisZ, axisZ));
             vec3 worldNormal = normalize(vec3(dot(instanceRow0.xyz, n), dot(instanceRow1.xyz, n), dot(instanceRow2.xyz, n)));
             float diffuse = max(dot(worldNormal, towardLight), 0.0);
-            vec4 albedo = vertexColor * instanceColor;
-            shade = vec4(albedo.rgb * min(ambient + vec3(diffuse), vec3(1.0)), albedo.a);
+            vec3 light = mix(min(ambient + vec3(diffuse), vec3(1.0)), vec3(1.0), unlit);
+            vec4 albedo = mix(vertexColor, vec4(1.0), unlit) * instanceColor;
+            shade = vec4(albedo.rgb * light, albedo.a);
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
@@ -56,6 +59,7 @@ internal sealed class LitShader : IDisposable
     private readonly int viewProjectionLocation;
     private readonly int towardLightLocation;
     private readonly int ambientLocation;
+    private readonly int unlitLocation;
 
     public LitShader()
     {
@@ -65,6 +69,7 @@ internal sealed class LitShader : IDisposable
         viewProjectionLocation = Raylib.GetShaderLocation(shader, "viewProjection");
         towardLightLocation = Raylib.GetShaderLocation(shader, "towardLight");
         ambientLocation = Raylib.GetShaderLocation(shader, "ambient");
+        unlitLocation = Raylib.GetShaderLocation(shader, "unlit");
     }
 
     /// <summary>Makes the shader current; the view-projection must already be in raylib's form.</summary>
@@ -74,6 +79,14 @@ internal sealed class LitShader : IDisposable
         Rlgl.SetUniformMatrix(viewProjectionLocation, raylibViewProjection);
         Rlgl.SetUniform(towardLightLocation, &towardLight, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(ambientLocation, &ambient, (int)ShaderUniformDataType.Vec3, 1);
+        SetUnlit(false);
+    }
+
+    /// <summary>Unlit draws ignore the light and the mesh's own colours: only the copy's colour shows.</summary>
+    public unsafe void SetUnlit(bool unlit)
+    {
+        var value = unlit ? 1f : 0f;
+        Rlgl.SetUniform(unlitLocation, &value, (int)ShaderUniformDataType.Float, 1);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

@@ -1,22 +1,28 @@
 using System.Drawing;
 using System.Numerics;
+using Orefall.Engine.Effects;
 using Raylib_cs;
 using Color = Orefall.Engine.Rendering.Color;
 using Mesh = Orefall.Engine.Rendering.Mesh;
+using Primitives = Orefall.Engine.Rendering.Primitives;
 
 namespace Orefall.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene with one instanced call per mesh and hands the overlay to raylib's 2D batch.
-/// A mesh is uploaded the first time it is drawn and released after it has gone unused for a while,
-/// so the fragments of broken clusters do not pile up on the GPU.
+/// Draws the scene with one instanced call per mesh (and per kind of copy) and hands the overlay to
+/// raylib's 2D batch. A mesh is uploaded the first time it is drawn and released when asked, or after
+/// it has gone unused for a while, so the fragments of broken clusters do not pile up on the GPU.
 /// </summary>
 internal sealed class Renderer : IRenderer, IDisposable
 {
     private const long UnusedFramesBeforeRelease = 600;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private readonly LitShader shader = new();
     private readonly OverlayRenderer overlay = new();
+    private readonly GpuMesh particleCube = new(Primitives.Box(Vector3.One));
+    private readonly InstanceList particles = new();
     private readonly List<(Mesh Mesh, MeshBatch Batch)> uploaded = [];
     private readonly List<MeshBatch> queued = [];
     private long frame;
@@ -24,8 +30,6 @@ internal sealed class Renderer : IRenderer, IDisposable
     private Vector3 towardLight;
     private Vector3 ambient;
     private bool mirrored;
-    private const int CullFront = 0;
-    private const int CullBack = 1;
 
     /// <summary>Instanced draw calls issued by the last EndScene.</summary>
     public int SceneDrawCalls { get; private set; }
@@ -44,14 +48,28 @@ internal sealed class Renderer : IRenderer, IDisposable
 
     public void Draw(Mesh mesh, Matrix4x4 world, Color tint)
     {
-        var batch = mesh.HostHandle as MeshBatch ?? Upload(mesh);
-        if (batch.LastUsedFrame != frame)
+        var batch = Queue(mesh);
+        (tint.A < 1f ? batch.Translucent : batch.Opaque).Add(new InstanceData(world, RaylibConvert.ToPackedRgba(tint)));
+    }
+
+    public void DrawOutline(Mesh mesh, Matrix4x4 world, Color color) =>
+        Queue(mesh).Outlines.Add(new InstanceData(world, RaylibConvert.ToPackedRgba(color)));
+
+    public void DrawParticles(ReadOnlySpan<Particle> live)
+    {
+        foreach (ref readonly var p in live)
         {
-            batch.LastUsedFrame = frame;
-            queued.Add(batch);
+            if (p.Size > 0f && p.Color.A > 0f) particles.Add(new InstanceData(p.Position, p.Size, RaylibConvert.ToPackedRgba(p.Color)));
         }
-        var instance = new InstanceData(RaylibConvert.ToRaylib(world), RaylibConvert.ToPackedRgba(tint));
-        (tint.A < 1f ? batch.Translucent : batch.Opaque).Add(instance);
+    }
+
+    public void Release(Mesh mesh)
+    {
+        if (mesh.HostHandle is not MeshBatch batch) return;
+        uploaded.RemoveAll(entry => entry.Batch == batch);
+        queued.Remove(batch);
+        batch.Dispose();
+        mesh.HostHandle = null;
     }
 
     public void EndScene()
@@ -60,12 +78,21 @@ internal sealed class Renderer : IRenderer, IDisposable
         shader.Use(viewProjection, towardLight, ambient);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
         SceneDrawCalls = 0;
+
+        // Shells first and inside out: the real mesh then covers all of a shell but its rim.
+        Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+        shader.SetUnlit(true);
+        foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Outlines);
+        shader.SetUnlit(false);
+        Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
         foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Opaque);
+
         Rlgl.DisableDepthMask();
         foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Translucent);
+        DrawAndClear(particleCube, particles);
         Rlgl.EnableDepthMask();
+
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
@@ -81,6 +108,17 @@ internal sealed class Renderer : IRenderer, IDisposable
         overlay.DrawText(text, rectangle, size, color, anchor);
 
     public float MeasureText(string text, float size) => overlay.MeasureText(text, size);
+
+    private MeshBatch Queue(Mesh mesh)
+    {
+        var batch = mesh.HostHandle as MeshBatch ?? Upload(mesh);
+        if (batch.LastUsedFrame != frame)
+        {
+            batch.LastUsedFrame = frame;
+            queued.Add(batch);
+        }
+        return batch;
+    }
 
     private MeshBatch Upload(Mesh mesh)
     {
@@ -117,6 +155,7 @@ internal sealed class Renderer : IRenderer, IDisposable
             mesh.HostHandle = null;
         }
         uploaded.Clear();
+        particleCube.Dispose();
         overlay.Dispose();
         shader.Dispose();
     }

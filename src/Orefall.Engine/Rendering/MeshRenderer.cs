@@ -1,8 +1,70 @@
 namespace Orefall.Engine.Rendering;
 
-/// <summary>Draws a mesh at its object's place, tinted by a colour.</summary>
+/// <summary>
+/// Draws a mesh at its object's place, tinted by a colour. A batched renderer below a
+/// <see cref="MeshBatchRoot"/> is drawn as part of the root's merged meshes instead of on its own.
+/// </summary>
 public sealed class MeshRenderer : Component
 {
-    public Mesh? Mesh { get; set; }
-    public Color Color { get; set; } = Color.White;
+    public Mesh? Mesh
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            LooksChanged();
+        }
+    }
+
+    public Color Color
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            LooksChanged();
+        }
+    } = Color.White;
+
+    /// <summary>
+    /// Joins the nearest batch root above. Clear it before moving the object on its own (a fragment
+    /// breaking loose): a member that moves relative to its root costs the root a rebuild every frame.
+    /// </summary>
+    public bool Batched
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            LooksChanged();
+        }
+    }
+
+    /// <summary>The root whose merged meshes draw this renderer as of its last rebuild, or null.</summary>
+    public MeshBatchRoot? MergedInto { get; internal set; }
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    protected internal override void OnEnabled()
+    {
+        Scene.GetService<RenderRegistry>().Add(this);
+        if (Batched) NearestRoot()?.MarkDirty();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        Scene.GetService<RenderRegistry>().Remove(this);
+        MergedInto?.MarkDirty();
+    }
+
+    internal MeshBatchRoot? NearestRoot() => SceneObject.GetComponentInParent<MeshBatchRoot>();
+
+    private void LooksChanged()
+    {
+        if (!IsActiveAndEnabled) return;
+        (MergedInto ?? (Batched ? NearestRoot() : null))?.MarkDirty();
+    }
 }

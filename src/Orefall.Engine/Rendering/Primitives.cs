@@ -33,6 +33,26 @@ public static class Primitives
     public static Mesh Cylinder(float radius, float height, int sides = 8, Color? color = null) =>
         Frustum(radius, radius, height, sides, color);
 
+    /// <summary>
+    /// The side of a cylinder without its end caps, for limbs and handles whose ends are always
+    /// hidden in a joint: a third of a capped cylinder's vertices.
+    /// </summary>
+    public static Mesh Tube(float radius, float height, int sides = 4, Color? color = null)
+    {
+        var vertices = new List<Vector3>(sides * 4);
+        var normals = new List<Vector3>(sides * 4);
+        var indices = new List<int>(sides * 6);
+        var bottom = new Vector3(0, -height / 2, 0);
+        var top = new Vector3(0, height / 2, 0);
+        for (var i = 0; i < sides; i++)
+        {
+            var d0 = Around(i, sides) * radius;
+            var d1 = Around(i + 1, sides) * radius;
+            Quad(vertices, normals, indices, Vector3.Normalize(d0 + d1), d0 + bottom, d1 + bottom, d1 + top, d0 + top);
+        }
+        return Build(vertices, normals, indices, color);
+    }
+
     /// <summary>A cone-like frustum on the y axis with the given bottom and top radii.</summary>
     public static Mesh Frustum(float bottomRadius, float topRadius, float height, int sides = 8, Color? color = null)
     {
@@ -86,6 +106,12 @@ public static class Primitives
         foreach (var (a, b, c) in faces)
             Triangle(vertices, normals, indices, Vector3.Normalize(a + b + c), a * radius, b * radius, c * radius);
         return Build(vertices, normals, indices, color);
+    }
+
+    private static Vector3 Around(int step, int steps)
+    {
+        var angle = MathF.Tau * step / steps;
+        return new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
     }
 
     private static void Quad(List<Vector3> v, List<Vector3> n, List<int> idx, Vector3 normal, Vector3 a, Vector3 b, Vector3 c, Vector3 d)

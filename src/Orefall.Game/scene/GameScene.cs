@@ -46,9 +46,16 @@ public static class GameScene
         hud.Wire(money, generator);
 
         var physics = scene.GetService<PhysicsWorld>();
-        // Loose fragments tumble over the ore still standing, but not into the pieces' reach boxes.
-        physics.LayerCollisions.Set(Health.StandingPieceLayer, Health.LooseFragmentLayer, false);
-        physics.LayerCollisions.Set(Health.StandingPieceLayer, Layers.IgnoreRaycast, false);
+        // A piece's box marks its reach for the workers; fragments, held or loose, pass through it.
+        // Loose fragments land on the ground but pass through the ore and one another: fragments
+        // start out pressed against their neighbours, and every such contact is costly to resolve.
+        int[] fragmentLayers = [Layers.Default, Health.BoosterFragmentLayer, Health.LooseFragmentLayer, Layers.IgnoreRaycast];
+        foreach (var fragmentLayer in fragmentLayers)
+        {
+            physics.LayerCollisions.Set(Health.StandingPieceLayer, fragmentLayer, false);
+            physics.LayerCollisions.Set(Health.LooseFragmentLayer, fragmentLayer, false);
+            physics.LayerCollisions.Set(Layers.IgnoreRaycast, fragmentLayer, false);
+        }
 
         var workers = new SceneObject("Workers");
         var roster = workers.AddComponent<BotMergeSystem>();

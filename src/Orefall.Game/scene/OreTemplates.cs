@@ -11,7 +11,8 @@ using Orefall.Engine.Rendering;
 /// The ore templates: each model is a boulder with a flat base, cut by the authoring tool into
 /// pieces and fragments and wired to its cluster. The cuts follow the model's seed, so every start
 /// authors the same pieces under the same names, which the saved record of broken pieces relies
-/// on. A model is authored once per run of the program and kept, so a reload starts at once.
+/// on. A model is authored once per run of the program and kept, so a reload starts at once; the
+/// models of a design are authored side by side, as they share nothing until the scene takes them.
 /// </summary>
 public static class OreTemplates
 {
@@ -23,6 +24,8 @@ public static class OreTemplates
     private const float Sink = 0.05f;
     /// <summary>Surface faces are a little darker than cut faces, so freshly broken ore gleams.</summary>
     private static readonly Color Weathered = new(0.78f, 0.78f, 0.78f);
+    /// <summary>How much darker than the ore's colour a piece may be.</summary>
+    private const float PieceShadeSpread = 0.18f;
 
     private static readonly ConcurrentDictionary<(OreModelDesign, float), Lazy<Template>> Authored = new();
 
@@ -30,12 +33,16 @@ public static class OreTemplates
     public static Template Glow { get; } = BuildGlow();
 
     public static List<LevelGenerator.OresInfo> Build(OreDesign design) =>
-        design.Models.Select(m => new LevelGenerator.OresInfo { oreTemplate = Get(m, design.ClickDamage) }).ToList();
+        design.Models.AsParallel().AsOrdered()
+            .Select(m => new LevelGenerator.OresInfo { oreTemplate = Get(m, design.ClickDamage) })
+            .ToList();
 
+    /// <summary>The model's template, authored on first use.</summary>
     public static Template Get(OreModelDesign model, float clickDamage) =>
         Authored.GetOrAdd((model, clickDamage), key => new Lazy<Template>(() => Author(key.Item1, key.Item2))).Value;
 
-    private static Template Author(OreModelDesign design, float clickDamage)
+    /// <summary>Authors the model's template anew: the boulder, its cuts, and the cluster's wiring.</summary>
+    public static Template Author(OreModelDesign design, float clickDamage)
     {
         var model = new SceneObject(design.Name);
         var look = model.AddComponent<MeshRenderer>();
@@ -55,6 +62,7 @@ public static class OreTemplates
         cluster.oreObjects = [.. tool.childList];
         cluster.fractureBomb = root.AddComponent<FractureExplosion>();
         cluster.fractureBomb.Radius = design.Size.Length();
+        cluster.fractureBomb.LayerMask = Layers.Mask(Health.LooseFragmentLayer, Layers.IgnoreRaycast);
         var box = root.AddComponent<BoxCollider>();
         var bounds = Bounds.FromPoints(look.Mesh!.Vertices);
         box.Center = bounds.Center;
@@ -63,8 +71,31 @@ public static class OreTemplates
         box.Enabled = false;
         root.AddComponent<OreRootController>().AddToListAllProperties();
         foreach (var piece in cluster.oreObjects) piece.AddComponent<OreClickStrike>().damage = clickDamage;
+        // The standing fragments draw as a few merged meshes; each leaves the batch as it comes loose.
+        root.AddComponent<MeshBatchRoot>();
+        foreach (var fragment in tool.fragmentsList) fragment.GetComponent<MeshRenderer>()!.Batched = true;
+        // While its piece stands, the piece's box is the ore's solid; a fragment's body and collider
+        // join the physics only when the piece breaks, which spares every placed cluster 540 bodies.
+        foreach (var fragment in tool.fragmentsList)
+        {
+            fragment.GetComponent<Rigidbody>()!.Enabled = false;
+            fragment.GetComponent<MeshCollider>()!.Enabled = false;
+        }
+        TintPieces(cluster.oreObjects, design);
         root.Transform.LocalPosition = new Vector3(0, -bounds.Min.Y - Sink, 0);
         return new Template(root);
+    }
+
+    // Each piece a slightly different shade of the ore colour, so the rock reads as a mass of chunks.
+    private static void TintPieces(List<SceneObject> pieces, OreModelDesign design)
+    {
+        var shades = new Random(design.Seed);
+        foreach (var piece in pieces)
+        {
+            var shade = 1f - PieceShadeSpread * shades.NextSingle();
+            var tint = new Color(design.Color.R * shade, design.Color.G * shade, design.Color.B * shade, design.Color.A);
+            foreach (var renderer in piece.GetComponentsInChildren<MeshRenderer>()) renderer.Color = tint;
+        }
     }
 
     private static Mesh BoulderMesh(OreModelDesign design)
@@ -74,13 +105,21 @@ public static class OreTemplates
         return boulder.Clip(new Plane(-Vector3.UnitY, baseHeight), Weathered).ToMesh();
     }
 
-    /// <summary>Chips knocked off by a hit: the kit's debris, small and quick to settle.</summary>
+    /// <summary>Chips knocked off by a hit: the kit's debris look, as a light spray.</summary>
     private static SceneObject DebrisLook { get; } = BuildDebrisLook();
 
     private static SceneObject BuildDebrisLook()
     {
         var look = new SceneObject("Ore Debris");
-        look.AddComponent<ParticleEffect>().Setup = ParticlePresets.Debris with { Speed = new FloatRange(1.5f, 3f), Gravity = 9.8f };
+        // The chips pass through the ground, so they drift down slowly and fade before they could sink out of sight below the island.
+        look.AddComponent<ParticleEffect>().Setup = ParticlePresets.Debris with
+        {
+            Speed = new FloatRange(1f, 2.5f),
+            ConeAngle = 60f,
+            Gravity = 1.2f,
+            EndSizeFactor = 0.2f,
+            FadeOutFrom = 0.25f,
+        };
         return look;
     }
 
@@ -88,7 +127,14 @@ public static class OreTemplates
     {
         var glow = new SceneObject("Booster Glow");
         var effect = glow.AddComponent<ParticleEffect>();
-        effect.Setup = ParticlePresets.Glow;
+        // Bigger and brighter motes than the kit's glow, so a booster piece stands out on the rock.
+        effect.Setup = ParticlePresets.Glow with
+        {
+            Rate = 18f,
+            Size = new FloatRange(0.18f, 0.32f),
+            ShapeRadius = 0.55f,
+            Colors = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE066")],
+        };
         effect.PlayOnEnable = true;
         return new Template(glow);
     }

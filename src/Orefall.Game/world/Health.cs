@@ -113,6 +113,9 @@ public sealed class Health : Component
         {
             if (body == null) continue;
             body.Transform.SetParent(null, keepWorldPlace: true);
+            var look = body.GetComponent<MeshRenderer>();
+            if (look != null) look.Batched = false;
+            SetColliding(body, true);
             body.IsKinematic = false;
             body.SceneObject.Layer = LooseFragmentLayer;
         }
@@ -124,10 +127,27 @@ public sealed class Health : Component
         yield return Wait.Seconds(2);
         foreach (var body in rigidbodyList)
         {
-            if (body != null) body.Transform.ScaleTo(0f, 2f);
+            if (body == null) continue;
+            SettleForShrinking(body);
+            body.Transform.ScaleTo(0f, 2f);
         }
         yield return Wait.Seconds(2);
         SceneObject.Destroy();
         oreInfo?.CheckDestroy();
+    }
+
+    // A fragment shrinks away where it came to rest. It leaves the physics first: a shape shrunk
+    // toward nothing has no volume left to simulate, and rebuilding it every frame is costly.
+    private static void SettleForShrinking(Rigidbody fragment)
+    {
+        fragment.IsKinematic = true;
+        SetColliding(fragment, false);
+    }
+
+    // A fragment may stand out of the physics while its piece holds it; it takes part while loose.
+    private static void SetColliding(Rigidbody fragment, bool colliding)
+    {
+        fragment.Enabled = colliding;
+        foreach (var collider in fragment.SceneObject.GetComponents<Collider>()) collider.Enabled = colliding;
     }
 }

@@ -31,7 +31,8 @@ public sealed partial class LevelGenerator : Component
     public Color moneyBoosterColor = new(1f, 0.85f, 0.2f);
     public Template? moneyBoosterTemplateGlow;
 
-    public static LevelGenerator? Instance;
+    // One per thread: the game runs one generator, and tests run games side by side.
+    [ThreadStatic] public static LevelGenerator? Instance;
     public byte maxСountStageInLevel = 3;
     public int currentLevel = 1;
     public int countOre;

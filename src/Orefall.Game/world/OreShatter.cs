@@ -81,7 +81,7 @@ public sealed class OreShatter : Component
     {
         fragment.Layer = Layers.Default;
         fragment.AddComponent<Rigidbody>().IsKinematic = true;
-        fragment.AddComponent<MeshCollider>().Mesh = fragment.GetComponent<MeshRenderer>()!.Mesh;
+        fragment.AddComponent<MeshCollider>().Mesh = fragment.GetComponent<FragmentRigid>()!.CollisionMesh;
         var debris = fragment.AddComponent<FragmentDebris>();
         debris.EmitOnDemolition = true;
         debris.ReferenceObject = debrisReference;

@@ -40,7 +40,7 @@ public class ConvexHullTests
     public void Mesh_triangles_wind_counter_clockwise_from_outside_with_flat_face_normals()
     {
         var hull = ConvexHull.Build(Solids.RandomBall(7, 60));
-        var mesh = hull.ToMesh(Rendering.Color.White);
+        var mesh = hull.ToMesh(Orefall.Engine.Rendering.Color.White);
 
         SolidChecks.AssertClosedOutwardMesh(mesh, hull.Centroid);
         for (int t = 0; t < mesh.Indices.Length; t += 3)

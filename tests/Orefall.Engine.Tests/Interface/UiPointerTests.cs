@@ -30,7 +30,7 @@ public class UiPointerTests
         var top = onTop == "blocking image"
             ? _ui.Element("backdrop", new Vector2(1080, 1920), parent: panel).SceneObject
             : Button("top", new Vector2(300, 150), panel).SceneObject;
-        if (onTop == "blocking image") top.AddComponent<UiImage>().Color = Rendering.Color.Clear;
+        if (onTop == "blocking image") top.AddComponent<UiImage>().Color = Orefall.Engine.Rendering.Color.Clear;
         top.SetActive(onTop != "hidden button");
 
         _ui.Host.Tap(Centre);

@@ -13,6 +13,7 @@ public class CommandLineTests
         { ["--screenshot", "out/a.png", "--frames", "30"], new CommandLine(ScreenshotPath: "out/a.png", Frames: 30) },
         { ["--frames", "5"], new CommandLine(Frames: 5) },
         { ["--bench-render", "--data-dir", "d"], new CommandLine(DataDir: "d", BenchRender: true) },
+        { ["--bench-render", "--screenshot", "b.png"], new CommandLine(ScreenshotPath: "b.png", BenchRender: true) },
     };
 
     [Theory]

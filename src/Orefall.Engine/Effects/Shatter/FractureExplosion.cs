@@ -19,6 +19,8 @@ public sealed class FractureExplosion : Component
     public float Strength { get; set; } = 3f;
     /// <summary>Share of the push that goes upward, so fragments tumble off rather than slide.</summary>
     public float Lift { get; set; } = 0.5f;
+    /// <summary>The layers loose fragments are on; leaving out the layers of held ones spares the blast looking at them.</summary>
+    public int LayerMask { get; set; } = Layers.All;
 
     /// <summary>Blasts after the delay in game seconds; 0 blasts at once.</summary>
     public void Explode(float delay)
@@ -36,7 +38,7 @@ public sealed class FractureExplosion : Component
     private void Blast()
     {
         var centre = Transform.Position;
-        Scene.GetService<PhysicsWorld>().OverlapSphere(centre, Radius, Layers.All, _hits);
+        Scene.GetService<PhysicsWorld>().OverlapSphere(centre, Radius, LayerMask, _hits);
         foreach (var hit in _hits)
         {
             var body = hit.AttachedRigidbody;

@@ -5,7 +5,7 @@ namespace Orefall.Engine.Effects;
 /// <summary>
 /// Throws a few small chips off its fragment each time it is told to emit, as when a pick bites
 /// into rock. The chips take their look (shape, speed, gravity) from the reference object's
-/// particle effect, or the kit's debris look without one, and their colours from the two materials.
+/// particle effect, or the kit's debris look without one; each chip is of one of the two materials.
 /// The particle effect is made on the first emission, so fragments that are never hit carry none.
 /// </summary>
 public sealed class FragmentDebris : Component
@@ -54,6 +54,7 @@ public sealed class FragmentDebris : Component
             Life = ParticleLife,
             Size = new FloatRange(look.Size.Min * ParticleSize.Min, look.Size.Max * ParticleSize.Max),
             Colors = [DebrisMaterial, ParticleMaterial],
+            BlendColors = false,
             Space = SimulationSpace.World,
         };
     }

@@ -1,11 +1,13 @@
+using System.Numerics;
 using Orefall.Engine.Effects.Fracture;
 using Orefall.Engine.Rendering;
 
 namespace Orefall.Engine.Effects;
 
 /// <summary>
-/// Cuts its object's convex mesh into Voronoi cells. The cells of a model go under the model's
-/// child named model name + "_root" (made on first use, reused after), so a model and its pieces
+/// Cuts its object's convex mesh (a cell's kept solid, when it has one) into Voronoi cells. The
+/// cells of a model go under the model's child named model name + "_root" (made on first use,
+/// reused after), so a model and its pieces
 /// travel together and a later run finds them; the cells of an object that is itself a cell
 /// (it has a <see cref="FragmentRigid"/>) become that object's own children. Each cell is an
 /// object with the cell's mesh, the source's tint and a <see cref="FragmentRigid"/>, standing
@@ -31,9 +33,12 @@ public sealed class VoronoiShatter : Component
     {
         var renderer = SceneObject.GetComponent<MeshRenderer>();
         if (renderer?.Mesh == null) return [];
-        var cells = VoronoiFracture.Fracture(renderer.Mesh, CellCount, CenterBias, Seed, InnerMaterial);
+        var asCell = SceneObject.GetComponent<FragmentRigid>();
+        var cells = asCell?.Shape is { } shape
+            ? VoronoiFracture.Fracture(shape, CellCount, CenterBias, Seed, InnerMaterial)
+            : VoronoiFracture.Fracture(renderer.Mesh, CellCount, CenterBias, Seed, InnerMaterial);
         if (cells.Count == 0) return [];
-        var parent = SceneObject.GetComponent<FragmentRigid>() != null ? Transform : RootOf(SceneObject);
+        var parent = asCell != null ? Transform : RootOf(SceneObject);
         var made = new List<SceneObject>(cells.Count);
         for (var i = 0; i < cells.Count; i++)
         {
@@ -42,13 +47,17 @@ public sealed class VoronoiShatter : Component
             var look = cell.AddComponent<MeshRenderer>();
             look.Mesh = cells[i].Mesh;
             look.Color = renderer.Color;
-            cell.AddComponent<FragmentRigid>();
+            var asFragment = cell.AddComponent<FragmentRigid>();
+            asFragment.Shape = cells[i].Shape;
+            asFragment.CollisionMesh = PointsOnly(cells[i].HullPoints);
             cell.Transform.SetParent(parent, keepWorldPlace: false);
             made.Add(cell);
         }
         renderer.Enabled = false;
         return made;
     }
+
+    private static Mesh PointsOnly(Vector3[] points) => new(points, new Vector3[points.Length], []);
 
     private static Transform RootOf(SceneObject model)
     {

@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using Orefall.Engine;
+using Orefall.Engine.Hosting;
+
+namespace Orefall.Bench;
+
+/// <summary>
+/// The ore's costs: preparing the three shipped ore templates side by side, as the game does
+/// before its first frame (target: the whole start under 1 s); one frame in which 30 pieces of
+/// a standing cluster break at once (target: under 2 ms); and the frame that places the next
+/// stage's cluster.
+/// </summary>
+[MemoryDiagnoser]
+public class OreBench
+{
+    private const int PiecesBroken = 30;
+    private static readonly Design Shipped = Design.Read(DesignFile.Shipped());
+    private Scene _scene = null!;
+    private OreInfo _cluster = null!;
+
+    [Benchmark(Description = "author three ore templates")]
+    public int AuthorTemplates() =>
+        Shipped.Ore.Models.AsParallel().Select(m => OreTemplates.Author(m, Shipped.Ore.ClickDamage).Root.Transform.ChildCount).Sum();
+
+    [IterationSetup(Targets = [nameof(ThirtyPiecesBreak), nameof(NextStagePlaced)])]
+    public void StandingCluster()
+    {
+        _scene = new Scene();
+        GameScene.Load(_scene, Shipped);
+        // Past the first frames, so the held fragments sleep as they do in play.
+        for (var i = 0; i < 10; i++) FrameLoop.Run(_scene, 1f / 60f);
+        _cluster = _scene.FindFirst<LevelGenerator>()!.lastOre!.GetComponent<OreInfo>()!;
+    }
+
+    [Benchmark(Description = "frame with 30 pieces breaking")]
+    [InvocationCount(1)]
+    public void ThirtyPiecesBreak()
+    {
+        foreach (var piece in _cluster.oreObjects.Take(PiecesBroken).ToArray())
+        {
+            piece.GetComponent<Health>()!.ApplyDamage(float.MaxValue);
+            _cluster.Explode();
+        }
+        // A frame of one physics step, which takes the loose fragments up.
+        FrameLoop.Run(_scene, _scene.Time.FixedDeltaTime);
+    }
+
+    [Benchmark(Description = "frame placing the next stage")]
+    [InvocationCount(1)]
+    public void NextStagePlaced()
+    {
+        var generator = _scene.FindFirst<LevelGenerator>()!;
+        generator.GenerateNewOre();
+        generator.GenerateNewIsland();
+        FrameLoop.Run(_scene, _scene.Time.FixedDeltaTime);
+    }
+}

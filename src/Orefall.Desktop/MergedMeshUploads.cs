@@ -1,0 +1,45 @@
+using Orefall.Engine.Rendering;
+
+namespace Orefall.Desktop;
+
+/// <summary>
+/// The merged meshes last drawn for each batch root. When a root rebuilds, or goes, the meshes it
+/// replaced are freed at once: a cluster losing a fragment a frame would otherwise leave a cluster's
+/// worth of vertices on the GPU every frame until they aged out.
+/// </summary>
+internal sealed class MergedMeshUploads
+{
+    private readonly Dictionary<MeshBatchRoot, IReadOnlyList<Mesh>> drawn = [];
+    private readonly List<MeshBatchRoot> gone = [];
+
+    /// <summary>Records what a live root draws this frame, releasing what it drew before if that was replaced.</summary>
+    public void Note(MeshBatchRoot root, IReadOnlyList<Mesh> meshes, IRenderer renderer)
+    {
+        if (drawn.TryGetValue(root, out var last))
+        {
+            if (ReferenceEquals(last, meshes)) return;
+            Release(last, renderer);
+        }
+        drawn[root] = meshes;
+    }
+
+    /// <summary>Releases the meshes of roots that are no longer live.</summary>
+    public void ReleaseGone(IRenderer renderer)
+    {
+        foreach (var root in drawn.Keys)
+        {
+            if (!root.IsActiveAndEnabled) gone.Add(root);
+        }
+        foreach (var root in gone)
+        {
+            Release(drawn[root], renderer);
+            drawn.Remove(root);
+        }
+        gone.Clear();
+    }
+
+    private static void Release(IReadOnlyList<Mesh> meshes, IRenderer renderer)
+    {
+        foreach (var mesh in meshes) renderer.Release(mesh);
+    }
+}

@@ -32,7 +32,7 @@ public sealed partial class LevelGenerator : Component
     public Template? moneyBoosterTemplateGlow;
 
     // One per thread: the game runs one generator, and tests run games side by side.
-    [ThreadStatic] public static LevelGenerator? Instance;
+    public static LevelGenerator? Instance;
     public byte maxСountStageInLevel = 3;
     public int currentLevel = 1;
     public int countOre;

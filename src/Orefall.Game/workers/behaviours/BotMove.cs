@@ -89,6 +89,8 @@ public sealed class BotMove : Component, IBotBehavior
     {
         while (true)
         {
+            // A gate that went before this worker reached it leaves the worker to walk on to the ore by itself.
+            if (runToNextStage && targetFragment == null) runToNextStage = false;
             if (!runToNextStage) MoveToOre(true, false);
             yield return Wait.Seconds(OrePickInterval);
         }

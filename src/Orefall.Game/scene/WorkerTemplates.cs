@@ -80,12 +80,12 @@ public static class WorkerTemplates
         attack.fireBallStartTransform = fireFrom;
         attack.templateMoney = MoneyPopUpTemplate;
         root.AddComponent<BotDragAndDrop>();
-        root.AddComponent<GatePass>();
         // The body as the gates see it: a trigger, so nothing bumps into it and it costs no contacts.
-        var reach = root.AddComponent<BoxCollider>();
-        reach.IsTrigger = true;
-        reach.Center = new Vector3(0, 1f, 0);
-        reach.Size = new Vector3(0.6f, 2f, 0.6f);
+        var sensor = root.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        sensor.Center = new Vector3(0, 1f, 0);
+        sensor.Size = new Vector3(0.6f, 2f, 0.6f);
+        root.AddComponent<GatePass>().sensor = sensor;
         root.AddComponent<Outline>().Width = 0.03f;
         return root;
     }

@@ -29,7 +29,7 @@ public sealed partial class LevelGenerator
 
         if ((countOre - 1) % 3 == 0) confettiCompleteLevel?.Play();
         var gate = NextGate(botMergeSystem.botList);
-        gate?.Arm();
+        if (gate != null) gate.activated = true;
         foreach (var worker in botMergeSystem.botList)
         {
             worker.GetComponent<BotInfo>()?.SetOreInfo(cluster);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orefall.Engine;
 using Orefall.Engine.Physics;
+using Orefall.Engine;
 
 /// <summary>
 /// The gate at an island's far edge: a trigger volume across the island that, once armed by a stage
@@ -16,19 +16,6 @@ public sealed class StickmansNextStage : Component
     public List<SceneObject> bots = [];
     public bool activated;
     public bool deleted;
-
-    /// <summary>
-    /// Arms the gate. Its volume starts over, so workers that already stand in it (one may have been
-    /// mining at the island's edge) count as entering it now.
-    /// </summary>
-    public void Arm()
-    {
-        activated = true;
-        var volume = GetComponent<BoxCollider>();
-        if (volume == null) return;
-        volume.Enabled = false;
-        volume.Enabled = true;
-    }
 
     protected override void OnTriggerEntered(Collider other)
     {

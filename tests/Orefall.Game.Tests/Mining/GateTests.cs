@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bot.New;
 using Orefall.Engine;
 using Orefall.Engine.Navigation;
 using Orefall.Engine.Physics;
@@ -26,11 +27,12 @@ public class GateTests
         _gate = gate.AddComponent<StickmansNextStage>();
     }
 
-    /// <summary>A worker standing at x on the near side of the gate, with nothing to walk to.</summary>
+    /// <summary>A worker standing at x on the near side of the gate, with nothing to walk to, its gate sensor on as when it is sent to a gate.</summary>
     private Worker Stander(float x = 0f)
     {
         var worker = _world.AddWorker(new Vector3(x, 0, 0), onCluster: false);
         _world.Frames();
+        worker.Object.GetComponent<GatePass>()!.SetSensing(true);
         return worker;
     }
 
@@ -41,7 +43,7 @@ public class GateTests
     [Fact]
     public void An_armed_gate_puts_a_worker_4_on_along_z_once_however_often_it_enters()
     {
-        _gate.Arm();
+        _gate.activated = true;
         var worker = Stander();
 
         StepInto(worker);
@@ -59,7 +61,7 @@ public class GateTests
     [InlineData(false, WorkerTemplates.WorkerLayer)]
     public void Only_workers_pass_and_only_through_an_armed_gate(bool armed, int layer)
     {
-        if (armed) _gate.Arm();
+        if (armed) _gate.activated = true;
         var worker = Stander();
         worker.Object.Layer = layer;
 
@@ -72,22 +74,22 @@ public class GateTests
     }
 
     [Fact]
-    public void Arming_counts_a_worker_already_standing_in_the_gate()
+    public void A_worker_sent_to_the_gate_it_already_stands_in_passes_at_once()
     {
-        var worker = Stander();
-        StepInto(worker);
+        var worker = _world.AddWorker(new Vector3(0, 0, GatePosition.Z - 0.3f), onCluster: false);
+        _world.Advance(0.5);
+        _gate.activated = true;
+
+        worker.Move.MoveToNextStage(_gate.SceneObject);
         _world.Advance(0.1);
 
-        _gate.Arm();
-        _world.Advance(0.1);
-
-        Assert.Equal(GatePosition.Z + 3.7f, worker.Position.Z);
+        Assert.Equal(GatePosition.Z + 3.7f, worker.Position.Z, 3);
     }
 
     [Fact]
     public void The_gate_goes_6_seconds_after_the_first_worker_and_every_worker_sprints_then_walks_at_4()
     {
-        _gate.Arm();
+        _gate.activated = true;
         var workers = Enumerable.Range(0, 5).Select(i => Stander(i - 2f)).ToList();
         foreach (var worker in workers)
         {

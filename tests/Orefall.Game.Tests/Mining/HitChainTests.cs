@@ -36,7 +36,7 @@ public class HitChainTests
     }
 
     [Fact]
-    public void A_broken_piece_shows_its_reward_above_it_for_a_second()
+    public void A_broken_piece_shows_its_reward_above_it_rising_and_fading_for_a_second()
     {
         var worker = _mine.AddWorker(Vector3.Zero);
         var piece = _mine.AddPiece(new Vector3(0.2f, 1.5f, 0.8f), 5f);
@@ -49,7 +49,10 @@ public class HitChainTests
         Assert.Equal(piece.Transform.Position + new Vector3(0, 5.2f, -1f), popUp.Transform.Position);
         var expectedTurn = Orefall.Engine.Transform.FromEuler(new Vector3(26.14f, 19.228f, 0f));
         Assert.True(MathF.Abs(Quaternion.Dot(expectedTurn, popUp.Transform.Rotation)) > 0.99999f);
-        _mine.Advance(1.05);
+        _mine.Advance(0.75);
+        Assert.True(popUp.Transform.Position.Y > piece.Transform.Position.Y + 5.2f + 0.5f);
+        Assert.InRange(popUp.Alpha, 0.1f, 0.9f);
+        _mine.Advance(0.3);
         Assert.Empty(_mine.Scene.FindAll<WorldLabel>());
     }
 

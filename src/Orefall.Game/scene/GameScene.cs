@@ -15,8 +15,8 @@ public static class GameScene
     /// <summary>The camera's look along the row: down onto the island and across it.</summary>
     public static readonly Vector3 CameraAngles = new(42f, 18f, 0f);
 
-    /// <summary>Where the level's confetti bursts from, seen from the camera: in the middle of the view, low on the screen.</summary>
-    private static readonly Vector3 ConfettiFromCamera = new(0, -9f, 40f);
+    /// <summary>Where the level's confetti bursts from, seen from the camera: in the middle of the view, low on the screen, in front of the islands.</summary>
+    private static readonly Vector3 ConfettiFromCamera = new(0, -6f, 20f);
 
     public static void Load(Scene scene, Design design)
     {

@@ -88,6 +88,9 @@ internal sealed class NavCells
         return dx * dx + dz * dz;
     }
 
+    /// <summary>The open cell under p, else the open cell nearest it; -1 when none is open.</summary>
+    public int OpenCellAt(Vector3 p) => TryCellAt(p, out int cell) && Open[cell] ? cell : NearestOpen(p);
+
     /// <summary>
     /// The open cell nearest p, or -1 when none is open. Searches square rings outward from the cell
     /// under p (or the grid cell nearest it) and stops once no farther ring can beat the best found.

@@ -11,15 +11,20 @@ internal sealed class PathPlanner
     private readonly GridSearch _search = new();
     private readonly List<int> _cells = new();
 
+    /// <summary>What the last plan cost, in cells its search went through.</summary>
+    public int CellsSearched { get; private set; }
+
     public bool TryFindPath(NavCells cells, Vector3 from, Vector3 to, List<Vector3> result)
     {
         result.Clear();
-        int start = cells.TryCellAt(from, out int fromCell) && cells.Open[fromCell] ? fromCell : cells.NearestOpen(from);
+        CellsSearched = 0;
+        int start = cells.OpenCellAt(from);
         if (start < 0) return false;
 
         bool goalOpen = cells.TryCellAt(to, out int toCell) && cells.Open[toCell];
         int goal = goalOpen ? toCell : cells.NearestOpen(to);
         int end = _search.Search(cells, start, goal, to);
+        CellsSearched = _search.CellsSearched;
         _search.TraceBack(end, _cells);
         StringPull(cells, cells.ClampInto(start, from), cells.ClampInto(end, to), result);
         return goalOpen && end == goal;

@@ -30,7 +30,7 @@ public sealed class NavSurface : SceneService
     public NavGrid Grid { get; } = new();
 
     /// <summary>Cells the re-plans of one frame may search, roughly a millisecond's worth; new destinations are planned at once regardless.</summary>
-    internal int ReplanBudget { get; set; } = 20_000;
+    internal int ReplanBudget { get; set; } = 10_000;
 
     /// <summary>Rebuilds the grid if the walkable boxes differ from those it was built from.</summary>
     internal void Refresh()
@@ -69,6 +69,12 @@ public sealed class NavSurface : SceneService
     internal void Plan(NavAgent agent)
     {
         Refresh();
+        Replan(agent);
+    }
+
+    /// <summary>Plans again on the surface as this frame has it; the frame refreshed it already.</summary>
+    internal void Replan(NavAgent agent)
+    {
         agent.PathReachesDestination = Grid.TryFindPath(agent.Transform.Position, agent.Destination, agent.Path);
         agent.NextCorner = Math.Min(1, agent.Path.Count - 1);
         agent.PathVersion = Grid.Version;

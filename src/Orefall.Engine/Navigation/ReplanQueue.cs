@@ -24,7 +24,7 @@ internal sealed class ReplanQueue
         {
             // Planned meanwhile by a new destination, or gone from the surface.
             if (!agent.ReplanDue || agent.Slot < 0) continue;
-            surface.Plan(agent);
+            surface.Replan(agent);
             spent += surface.Grid.CellsSearched + 1;
         }
     }

@@ -6,29 +6,20 @@ namespace Orefall.Engine.Navigation;
 /// 0.01 % of √2) so equally good cells tie exactly and the tie goes to the one nearer the goal,
 /// which keeps the search on a narrow band in open ground. Buffers are kept between searches and stamped with a generation, so a
 /// search clears nothing and allocates nothing once they have grown to the grid.
-/// <para>
-/// A goal walled in (workers standing shoulder to shoulder round it) would make A* search every cell
-/// it can reach before giving up. So once the search runs long, a flood from the goal goes along with
-/// it, one cell per cell searched: if the flood runs out of cells without meeting the search, the goal
-/// is shut off and the search stops with the nearest cell it has found.
-/// </para>
 /// </summary>
 internal sealed class GridSearch
 {
     private const int Straight = 70;
     private const int Diagonal = 99;
-    /// <summary>Cells searched before the flood starts, beyond twice the cells from start to goal.</summary>
-    private const int FloodAfter = 64;
 
     private readonly OpenHeap _open = new();
-    private readonly GoalFlood _flood = new();
     private int[] _cost = [];
     private int[] _parent = [];
     private int[] _seen = [];
     private int[] _closed = [];
     private int _generation;
 
-    /// <summary>Cells the last search took from its frontier, the flood's included: a measure of its cost.</summary>
+    /// <summary>Cells the last search took from its frontier: a measure of its cost.</summary>
     public int CellsSearched { get; private set; }
 
     /// <summary>
@@ -45,8 +36,6 @@ internal sealed class GridSearch
         _parent[start] = -1;
         _seen[start] = _generation;
         _open.Push(start, Estimate(cells.X(start), cells.Z(start), goalX, goalZ), 0);
-        int floodFrom = 2 * (Math.Abs(cells.X(start) - goalX) + Math.Abs(cells.Z(start) - goalZ)) + FloodAfter;
-        bool flooding = false;
         CellsSearched = 0;
 
         int nearest = start;
@@ -62,15 +51,6 @@ internal sealed class GridSearch
             int z = cell / width, x = cell - z * width;
             float distance = cells.DistanceSquared(x, z, aim);
             if (distance < nearestDistance) (nearest, nearestDistance) = (cell, distance);
-
-            if (CellsSearched == floodFrom) flooding = _flood.Begin(cells, goal, start, _seen, _generation);
-            if (flooding)
-            {
-                var step = _flood.Step(cells, _seen, _generation);
-                CellsSearched++;
-                if (step == GoalFlood.Outcome.ShutOff) return nearest;
-                flooding = step == GoalFlood.Outcome.Going && !_flood.Holds(cell);
-            }
 
             int cost = _cost[cell];
             bool east = open[cell + 1], west = open[cell - 1], north = open[cell + width], south = open[cell - width];

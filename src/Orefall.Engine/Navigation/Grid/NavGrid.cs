@@ -13,8 +13,8 @@ public sealed class NavGrid
     public const float MaxCellSize = 0.25f;
 
     private readonly ObstacleCarver _carver = new();
-    private readonly PathPlanner _planner = new();
     private readonly ShutOffRegions _shutOff = new();
+    private readonly PathPlanner _planner;
     private NavCells _cells;
 
     public NavGrid(float cellSize = MaxCellSize, float agentRadius = 0.3f)
@@ -24,6 +24,7 @@ public sealed class NavGrid
         if (!(agentRadius >= 0)) throw new ArgumentOutOfRangeException(nameof(agentRadius), agentRadius, "Agent radius must be non-negative.");
         CellSize = cellSize;
         AgentRadius = agentRadius;
+        _planner = new PathPlanner(_shutOff);
         _cells = NavCells.Empty(cellSize);
     }
 
@@ -111,7 +112,7 @@ public sealed class NavGrid
     /// reached: the path then ends at the reachable point nearest to, so the agent can still go as
     /// close as it can. The path is empty only when nothing is walkable.
     /// </summary>
-    public bool TryFindPath(Vector3 from, Vector3 to, List<Vector3> result) => _planner.TryFindPath(_cells, from, to, result);
+    public bool TryFindPath(Vector3 from, Vector3 to, List<Vector3> result) => _planner.TryFindPath(_cells, Version, from, to, result);
 
     /// <summary>
     /// Whether to (or, if it is not walkable, the walkable point nearest it) lies in a small region

@@ -6,7 +6,7 @@ namespace Orefall.Engine.Navigation;
 /// Plans a walk: snaps the ends onto open cells, runs the grid search, then pulls the cell chain
 /// taut by line of sight so the result is a few straight segments.
 /// </summary>
-internal sealed class PathPlanner
+internal sealed class PathPlanner(ShutOffRegions regions)
 {
     private readonly GridSearch _search = new();
     private readonly List<int> _cells = new();
@@ -14,7 +14,8 @@ internal sealed class PathPlanner
     /// <summary>What the last plan cost, in cells its search went through.</summary>
     public int CellsSearched { get; private set; }
 
-    public bool TryFindPath(NavCells cells, Vector3 from, Vector3 to, List<Vector3> result)
+    /// <summary>version: that of the cells, for the walled-in regions found under it to be reused.</summary>
+    public bool TryFindPath(NavCells cells, int version, Vector3 from, Vector3 to, List<Vector3> result)
     {
         result.Clear();
         CellsSearched = 0;
@@ -23,7 +24,9 @@ internal sealed class PathPlanner
 
         bool goalOpen = cells.TryCellAt(to, out int toCell) && cells.Open[toCell];
         int goal = goalOpen ? toCell : cells.NearestOpen(to);
-        int end = _search.Search(cells, start, goal, to);
+        // Walled in: head for the nearest cell outside the wall rather than search all of this side of it.
+        int aimFor = regions.IsShutOff(cells, version, start, goal) ? regions.NearestOutside(cells, version, start, to) : goal;
+        int end = _search.Search(cells, start, aimFor, to);
         CellsSearched = _search.CellsSearched;
         _search.TraceBack(end, _cells);
         StringPull(cells, cells.ClampInto(start, from), cells.ClampInto(end, to), result);

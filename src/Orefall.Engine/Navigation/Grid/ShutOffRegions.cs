@@ -9,6 +9,8 @@ namespace Orefall.Engine.Navigation;
 internal sealed class ShutOffRegions
 {
     public const int MaxCells = 4096;
+    /// <summary>Small regions passed over in one look for the nearest reachable cell before it settles for the next.</summary>
+    private const int MaxRegionsPassed = 8;
 
     private readonly List<bool> _whole = new();
     private int[] _region = [];
@@ -22,6 +24,20 @@ internal sealed class ShutOffRegions
         Prepare(cells.Count, version);
         int region = _region[goal] >= _first ? _region[goal] : Flood(cells, goal);
         return _whole[region - _first] && _region[start] != region;
+    }
+
+    /// <summary>
+    /// The open cell nearest aim outside every small region shut off from start, as far as can be told
+    /// cheaply: the gaps between standing workers can hold little regions of their own too. Never -1
+    /// for an open start, which is outside them all.
+    /// </summary>
+    public int NearestOutside(NavCells cells, int version, int start, System.Numerics.Vector3 aim)
+    {
+        for (int passed = 0; ; passed++)
+        {
+            int cell = cells.NearestOpen(aim, new ShutOffFrom(this, start));
+            if (passed == MaxRegionsPassed || !IsShutOff(cells, version, start, cell)) return cell;
+        }
     }
 
     /// <summary>Stamps the goal's region with a new id; returns the id, or that of a cut-off flood it ran into.</summary>
@@ -55,6 +71,12 @@ internal sealed class ShutOffRegions
         return id;
     }
 
+    private bool IsKnownShutOff(int start, int cell)
+    {
+        int region = _region[cell];
+        return region >= _first && _whole[region - _first] && _region[start] != region;
+    }
+
     private void Prepare(int cellCount, int version)
     {
         if (_region.Length < cellCount || _next == int.MaxValue)
@@ -67,5 +89,10 @@ internal sealed class ShutOffRegions
         _version = version;
         _first = _next;
         _whole.Clear();
+    }
+
+    private readonly struct ShutOffFrom(ShutOffRegions regions, int start) : ICellFilter
+    {
+        public bool Skips(int cell) => regions.IsKnownShutOff(start, cell);
     }
 }

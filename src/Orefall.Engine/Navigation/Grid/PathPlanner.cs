@@ -4,7 +4,9 @@ namespace Orefall.Engine.Navigation;
 
 /// <summary>
 /// Plans a walk: snaps the ends onto open cells, runs the grid search, then pulls the cell chain
-/// taut by line of sight so the result is a few straight segments.
+/// taut by line of sight so the result is a few straight segments. A goal walled in is not searched
+/// for (that would search every cell on this side of the wall); the search heads for the nearest
+/// cell outside the wall instead.
 /// </summary>
 internal sealed class PathPlanner(ShutOffRegions regions)
 {
@@ -24,7 +26,6 @@ internal sealed class PathPlanner(ShutOffRegions regions)
 
         bool goalOpen = cells.TryCellAt(to, out int toCell) && cells.Open[toCell];
         int goal = goalOpen ? toCell : cells.NearestOpen(to);
-        // Walled in: head for the nearest cell outside the wall rather than search all of this side of it.
         int aimFor = regions.IsShutOff(cells, version, start, goal) ? regions.NearestOutside(cells, version, start, to) : goal;
         int end = _search.Search(cells, start, aimFor, to);
         CellsSearched = _search.CellsSearched;

@@ -8,7 +8,7 @@ namespace Orefall.Engine.Navigation;
 /// </summary>
 internal sealed class ShutOffRegions
 {
-    public const int MaxCells = 4096;
+    private const int MaxCells = 4096;
     /// <summary>Small regions passed over in one look for the nearest reachable cell before it settles for the next.</summary>
     private const int MaxRegionsPassed = 8;
 

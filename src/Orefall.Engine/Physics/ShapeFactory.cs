@@ -23,11 +23,13 @@ internal static class ShapeFactory
 
     public static RigidBodyShape Sphere(float radius, Vector3 offset) => Offset(new SphereShape(MathF.Max(radius, Tolerance)), offset);
 
-    public static RigidBodyShape PointCloud(ReadOnlySpan<Vector3> points, in Matrix4x4 toBody)
+    /// <summary>The hull taken into the body's frame; null when it was scaled to (almost) nothing.</summary>
+    public static RigidBodyShape? Hull(Geometry.ConvexHullShape hull, in Matrix4x4 toBody)
     {
+        var points = hull.Vertices;
         var placed = new JVector[points.Length];
         for (var i = 0; i < points.Length; i++) placed[i] = Vector3.Transform(points[i], toBody);
-        return new PointCloudShape(placed);
+        return HullBodyShape.Create(placed, hull.Triangles);
     }
 
     /// <summary>The rigid place of a transform: its world position and rotation, without scale.</summary>

@@ -32,6 +32,9 @@ public class OreBench
         _cluster = _scene.FindFirst<LevelGenerator>()!.lastOre!.GetComponent<OreInfo>()!;
     }
 
+    [IterationCleanup(Targets = [nameof(ThirtyPiecesBreak), nameof(NextStagePlaced)])]
+    public void DropScene() => _scene.Dispose();
+
     [Benchmark(Description = "frame with 30 pieces breaking")]
     [InvocationCount(1)]
     public void ThirtyPiecesBreak()

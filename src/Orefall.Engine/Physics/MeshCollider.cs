@@ -15,6 +15,7 @@ public sealed class MeshCollider : Collider
     [Copied] private Mesh? _mesh;
     private ConvexHullShape? _worldHull;
     private Matrix4x4 _worldHullPlace;
+    private (Matrix4x4 Place, Bounds Bounds)? _worldBounds;
 
     public Mesh? Mesh
     {
@@ -23,19 +24,24 @@ public sealed class MeshCollider : Collider
         {
             _mesh = value;
             // Built now, while templates are prepared, rather than when a copy's collider first switches on.
-            if (value != null) MeshHulls.Of(value);
+            if (value != null) MeshHull.Of(value);
             _worldHull = null;
+            _worldBounds = null;
             ShapeChanged();
         }
     }
 
-    /// <summary>From the hull's corners alone: the index asks after every move, the exact hull is built only for exact tests.</summary>
+    /// <summary>
+    /// From the hull's corners alone, kept until the object moves: the index asks after every move and a blast
+    /// asks of every fragment in reach, while the exact hull is built only for exact tests.
+    /// </summary>
     public override Bounds WorldBounds
     {
         get
         {
             if (LocalHull is not { } hull) return new Bounds(Transform.Position, Vector3.Zero);
             var place = Transform.LocalToWorld;
+            if (_worldBounds is { } known && known.Place == place) return known.Bounds;
             var corners = hull.Vertices;
             Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
             foreach (var corner in corners)
@@ -44,7 +50,9 @@ public sealed class MeshCollider : Collider
                 min = Vector3.Min(min, placed);
                 max = Vector3.Max(max, placed);
             }
-            return Bounds.FromMinMax(min, max);
+            var bounds = Bounds.FromMinMax(min, max);
+            _worldBounds = (place, bounds);
+            return bounds;
         }
     }
 
@@ -65,12 +73,12 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    private ConvexHullShape? LocalHull => _mesh == null ? null : MeshHulls.Of(_mesh);
+    private ConvexHullShape? LocalHull => _mesh == null ? null : MeshHull.Of(_mesh).Hull;
 
     internal override RigidBodyShape? CreateShape(in Matrix4x4 toBody)
     {
-        var hull = LocalHull ?? throw new InvalidOperationException($"the mesh collider on '{SceneObject.Name}' has no mesh");
-        return ShapeFactory.Hull(hull, toBody);
+        if (_mesh == null) throw new InvalidOperationException($"the mesh collider on '{SceneObject.Name}' has no mesh");
+        return ShapeFactory.Hull(MeshHull.Of(_mesh), toBody);
     }
 
     internal override bool Overlaps(in OrientedBox box) => WorldHull is { } hull && Overlap.Intersects(box, hull);

@@ -19,7 +19,7 @@ public class HullBodyShapeTests
     [MemberData(nameof(Boxes))]
     public void A_hull_shape_has_the_exact_volume_centre_and_inertia_of_its_solid(string placement, Matrix4x4 toBody, float volume, Vector3 center, Vector3 inertia)
     {
-        var hull = MeshHulls.Of(PhysicsScene.CubeMesh(1f));
+        var hull = MeshHull.Of(PhysicsScene.CubeMesh(1f));
 
         var shape = ShapeFactory.Hull(hull, toBody);
 
@@ -34,7 +34,7 @@ public class HullBodyShapeTests
     [Fact]
     public void A_hull_scaled_to_almost_nothing_has_no_shape()
     {
-        var hull = MeshHulls.Of(PhysicsScene.CubeMesh(0.15f));
+        var hull = MeshHull.Of(PhysicsScene.CubeMesh(0.15f));
 
         Assert.Null(ShapeFactory.Hull(hull, Matrix4x4.CreateScale(7e-5f)));
     }

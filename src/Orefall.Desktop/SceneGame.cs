@@ -56,5 +56,9 @@ public sealed class SceneGame : IDesktopGame, IDisposable
 
     public void AppQuit() => _scene.SendAppQuit();
 
-    public void Dispose() => _store?.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _store?.Dispose();
+    }
 }

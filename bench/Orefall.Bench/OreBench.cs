@@ -21,7 +21,7 @@ public class OreBench
 
     [Benchmark(Description = "author three ore templates")]
     public int AuthorTemplates() =>
-        Shipped.Ore.Models.AsParallel().Select(m => OreTemplates.Author(m, Shipped.Ore.ClickDamage).Root.Transform.ChildCount).Sum();
+        Shipped.Ore.Models.AsParallel().Select(m => OreTemplates.Author(m).Root.Transform.ChildCount).Sum();
 
     [IterationSetup(Targets = [nameof(ThirtyPiecesBreak), nameof(NextStagePlaced)])]
     public void StandingCluster()

@@ -9,7 +9,8 @@ public sealed record CommandLine(
     string? ScreenshotPath = null,
     int? Frames = null,
     bool BenchRender = false,
-    bool ShowHelp = false)
+    bool ShowHelp = false,
+    int? Workers = null)
 {
     public const string Usage = """
         Usage: Orefall [options]
@@ -18,6 +19,7 @@ public sealed record CommandLine(
           --frames N             run N frames, then exit
           --screenshot PATH      with --frames or --bench-render: write the last frame to PATH as a PNG
           --bench-render         draw the render benchmark scene uncapped and print frame times
+          --workers N            with --bench-render: the shipped game with N workers (1-255) mining instead
         """;
 
     public static bool TryParse(IReadOnlyList<string> args,
@@ -36,7 +38,7 @@ public sealed record CommandLine(
         {
             var option = args[i];
             if (option == "--bench-render") { result = result with { BenchRender = true }; continue; }
-            if (option is not ("--data-dir" or "--screenshot" or "--frames"))
+            if (option is not ("--data-dir" or "--screenshot" or "--frames" or "--workers"))
             {
                 error = $"unknown option '{option}'";
                 return false;
@@ -51,6 +53,14 @@ public sealed record CommandLine(
             {
                 case "--data-dir": result = result with { DataDir = value }; break;
                 case "--screenshot": result = result with { ScreenshotPath = value }; break;
+                case "--workers":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var workers) || workers is < 1 or > byte.MaxValue)
+                    {
+                        error = $"option --workers needs a whole number from 1 to 255, not '{value}'";
+                        return false;
+                    }
+                    result = result with { Workers = workers };
+                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
@@ -60,6 +70,11 @@ public sealed record CommandLine(
                     result = result with { Frames = frames };
                     break;
             }
+        }
+        if (result.Workers != null && !result.BenchRender)
+        {
+            error = "option --workers needs --bench-render";
+            return false;
         }
         if (result.ScreenshotPath != null && result.Frames == null && !result.BenchRender)
         {

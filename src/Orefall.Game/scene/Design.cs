@@ -57,8 +57,8 @@ public sealed record OreModelDesign(string Name, int Seed, Vector3 Size, Color C
     }
 }
 
-/// <summary>The ore models, one template each, used by the stages in turn; and the damage of a click on a piece.</summary>
-public sealed record OreDesign(List<OreModelDesign> Models, float ClickDamage)
+/// <summary>The ore models, one template each, used by the stages in turn.</summary>
+public sealed record OreDesign(List<OreModelDesign> Models)
 {
-    public static OreDesign Read(DesignFile f) => new(f.List("models", OreModelDesign.Read), f.Positive("clickDamage"));
+    public static OreDesign Read(DesignFile f) => new(f.List("models", OreModelDesign.Read));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Effects;
 using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
 using UI;
@@ -14,6 +15,9 @@ public static class GameScene
     /// <summary>The camera's look along the row: down onto the island and across it.</summary>
     public static readonly Vector3 CameraAngles = new(42f, 18f, 0f);
 
+    /// <summary>Where the level's confetti bursts from, seen from the camera: in the middle of the view, low on the screen.</summary>
+    private static readonly Vector3 ConfettiFromCamera = new(0, -9f, 40f);
+
     public static void Load(Scene scene, Design design)
     {
         var camera = new SceneObject("Main Camera");
@@ -21,6 +25,7 @@ public static class GameScene
         cameraComponent.OrthographicSize = 20f;
         camera.Transform.LocalEulerAngles = CameraAngles;
         camera.Transform.LocalPosition = new Vector3(0, 0, -6) - camera.Transform.Forward * 40f;
+        Confetti(camera);
 
         var light = new SceneObject("Sun");
         light.AddComponent<DirectionalLight>();
@@ -74,5 +79,25 @@ public static class GameScene
         house.Wire(roster);
 
         scene.Load(camera, light, ledger, world, workers, house.Root, hud.Root);
+    }
+
+    /// <summary>The shower for a completed level; it rides with the camera, which the level generator looks in for it.</summary>
+    private static void Confetti(SceneObject camera)
+    {
+        var confetti = new SceneObject("Confetti");
+        confetti.Transform.SetParent(camera.Transform, keepWorldPlace: false);
+        confetti.Transform.LocalPosition = ConfettiFromCamera;
+        // Flung straight up in the world, not along the tilted camera.
+        confetti.Transform.Rotation = Quaternion.Identity;
+        confetti.AddComponent<ParticleEffect>().Setup = ParticlePresets.Confetti with
+        {
+            Burst = 220,
+            Size = new FloatRange(0.25f, 0.45f),
+            Speed = new FloatRange(10f, 18f),
+            ConeAngle = 40f,
+            ShapeRadius = 3f,
+            Gravity = 9f,
+            Life = new FloatRange(2.2f, 3.2f),
+        };
     }
 }

@@ -11,6 +11,10 @@ public static class IslandTemplates
 {
     public const int GroundLayer = 9;
     private const float Thickness = 3f;
+    private const float GateDepth = 1.2f;
+    private const float GateHeight = 3.2f;
+    private static readonly Color GateWood = Color.FromHex("#7A4B2A");
+    private static readonly Color GateBanner = Color.FromHex("#F2C94C");
 
     public static List<Template> Build(IEnumerable<IslandDesign> islands) => islands.Select(Build).ToList();
 
@@ -31,8 +35,32 @@ public static class IslandTemplates
         cliff.Transform.LocalScale = new Vector3(1, 1, design.Depth / design.Width);
 
         Child(root, "SpawnOre", new Vector3(0, 0, -design.Depth * 0.45f));
+        Gate(root, design.Width);
         return new Template(root);
     }
+
+    /// <summary>
+    /// The gate at the far edge: a trigger across the whole width that workers cannot walk around,
+    /// between two posts and under a beam. Its kinematic body lets it notice workers, which carry none.
+    /// </summary>
+    private static void Gate(SceneObject island, float width)
+    {
+        var gate = Child(island, "Gate", new Vector3(0, 0, -GateDepth / 2));
+        gate.Tag = StickmansNextStage.Tag;
+        gate.AddComponent<Rigidbody>().IsKinematic = true;
+        var volume = gate.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0, GateHeight / 2, 0);
+        volume.Size = new Vector3(width, GateHeight, GateDepth);
+        gate.AddComponent<StickmansNextStage>();
+        var postX = width / 2 - 0.4f;
+        foreach (var x in new[] { -postX, postX })
+            Look(Child(gate, "Post", new Vector3(x, GateHeight / 2, 0)), Primitives.Box(new Vector3(0.35f, GateHeight, 0.35f), GateWood));
+        Look(Child(gate, "Beam", new Vector3(0, GateHeight, 0)), Primitives.Box(new Vector3(2 * postX + 0.7f, 0.35f, 0.45f), GateWood));
+        Look(Child(gate, "Banner", new Vector3(0, GateHeight - 0.45f, 0)), Primitives.Box(new Vector3(2.4f, 0.5f, 0.08f), GateBanner));
+    }
+
+    private static void Look(SceneObject o, Mesh mesh) => o.AddComponent<MeshRenderer>().Mesh = mesh;
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 position)
     {

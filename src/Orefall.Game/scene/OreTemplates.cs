@@ -27,22 +27,22 @@ public static class OreTemplates
     /// <summary>How much darker than the ore's colour a piece may be.</summary>
     private const float PieceShadeSpread = 0.18f;
 
-    private static readonly ConcurrentDictionary<(OreModelDesign, float), Lazy<Template>> Authored = new();
+    private static readonly ConcurrentDictionary<OreModelDesign, Lazy<Template>> Authored = new();
 
     /// <summary>The glow every booster piece carries.</summary>
     public static Template Glow { get; } = BuildGlow();
 
     public static List<LevelGenerator.OresInfo> Build(OreDesign design) =>
         design.Models.AsParallel().AsOrdered()
-            .Select(m => new LevelGenerator.OresInfo { oreTemplate = Get(m, design.ClickDamage) })
+            .Select(m => new LevelGenerator.OresInfo { oreTemplate = Get(m) })
             .ToList();
 
     /// <summary>The model's template, authored on first use.</summary>
-    public static Template Get(OreModelDesign model, float clickDamage) =>
-        Authored.GetOrAdd((model, clickDamage), key => new Lazy<Template>(() => Author(key.Item1, key.Item2))).Value;
+    public static Template Get(OreModelDesign model) =>
+        Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key))).Value;
 
     /// <summary>Authors the model's template anew: the boulder, its cuts, and the cluster's wiring.</summary>
-    public static Template Author(OreModelDesign design, float clickDamage)
+    public static Template Author(OreModelDesign design)
     {
         var model = new SceneObject(design.Name);
         var look = model.AddComponent<MeshRenderer>();
@@ -70,7 +70,6 @@ public static class OreTemplates
         // Only measured when the cluster is placed; as a solid it would hold every loose fragment inside it.
         box.Enabled = false;
         root.AddComponent<OreRootController>().AddToListAllProperties();
-        foreach (var piece in cluster.oreObjects) piece.AddComponent<OreClickStrike>().damage = clickDamage;
         // The standing fragments draw as a few merged meshes; each leaves the batch as it comes loose.
         root.AddComponent<MeshBatchRoot>();
         foreach (var fragment in tool.fragmentsList) fragment.GetComponent<MeshRenderer>()!.Batched = true;

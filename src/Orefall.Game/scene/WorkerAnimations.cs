@@ -18,6 +18,10 @@ public static class WorkerAnimations
     private const float StrideSeconds = 0.7f;
     /// <summary>The gait stops widening past this pace, so a sprint through the gate stays a run and not a split.</summary>
     private const float MaxPace = 1.4f;
+    /// <summary>Seconds into a blow at which the pickaxe meets the rock: the end of the fast swing over the top.</summary>
+    private const float BlowLands = 0.34f;
+    /// <summary>Start of the second blow of the two-pickaxe strike.</summary>
+    private const float SecondBlowStart = 0.35f;
 
     private static AnimatorGraph BuildGraph()
     {
@@ -71,15 +75,25 @@ public static class WorkerAnimations
         var arm = Swing(t, 0f);
         pose.SetRotation("RightArm", new Vector3(arm, 0, 4f));
         pose.SetRotation("Body", new Vector3(Lean(t, 0f), 0, 0));
-    });
+    })
+    { Events = [new AnimationEvent(BlowLands, nameof(BotAttack.ApplyDamage))] };
 
     /// <summary>Two blows: the right arm, then the left.</summary>
     private static readonly AnimationClip TwoPickaxes = new("AttackTwoPickaxe", 0.9f, loop: false, (pose, t, _) =>
     {
         pose.SetRotation("RightArm", new Vector3(Swing(t, 0f), 0, 4f));
-        pose.SetRotation("LeftArm", new Vector3(Swing(t, 0.35f), 0, -4f));
-        pose.SetRotation("Body", new Vector3(MathF.Max(Lean(t, 0f), Lean(t, 0.35f)), 0, 0));
-    });
+        pose.SetRotation("LeftArm", new Vector3(Swing(t, SecondBlowStart), 0, -4f));
+        pose.SetRotation("Body", new Vector3(MathF.Max(Lean(t, 0f), Lean(t, SecondBlowStart)), 0, 0));
+    })
+    {
+        // The second blow gets its own half of the damage while the left arm winds up.
+        Events =
+        [
+            new AnimationEvent(BlowLands, nameof(BotAttack.ApplyDamage)),
+            new AnimationEvent(SecondBlowStart + 0.1f, nameof(BotAttack.SetAttackDamageStats)),
+            new AnimationEvent(SecondBlowStart + BlowLands, nameof(BotAttack.ApplyDamage)),
+        ],
+    };
 
     /// <summary>The staff comes up in front and thrusts forward, throwing from its tip.</summary>
     private static readonly AnimationClip Throw = new("AttackFireBall", 0.7f, loop: false, (pose, t, _) =>
@@ -89,7 +103,9 @@ public static class WorkerAnimations
             : Lerp(-80f, 0f, Smooth((t - 0.4f) / 0.3f));
         pose.SetRotation("RightArm", new Vector3(arm, 0, 4f));
         pose.SetRotation("LeftArm", new Vector3(-0.3f * arm, 0, -8f));
-    });
+    })
+    // Released in the middle of the thrust.
+    { Events = [new AnimationEvent(0.35f, nameof(BotAttack.FireBall))] };
 
     /// <summary>Both arms rise overhead and hold while the fireball falls from the sky.</summary>
     private static readonly AnimationClip Summon = new("AttackFireBallUpper", 0.8f, loop: false, (pose, t, _) =>
@@ -98,7 +114,9 @@ public static class WorkerAnimations
         pose.SetRotation("RightArm", new Vector3(-165f * lift, 0, 12f * lift));
         pose.SetRotation("LeftArm", new Vector3(-165f * lift, 0, -12f * lift));
         pose.SetRotation("Body", new Vector3(-6f * lift, 0, 0));
-    });
+    })
+    // Called as the arms reach the top; it falls while they hold.
+    { Events = [new AnimationEvent(0.35f, nameof(BotAttack.FireBallUpper))] };
 
     /// <summary>One pickaxe blow starting at the given time: wind up behind the shoulder, swing over the top, fall back to rest.</summary>
     private static float Swing(float t, float start)

@@ -4,6 +4,8 @@ using Bot.New;
 using Orefall.Engine;
 using Orefall.Engine.Animation;
 using Orefall.Engine.Effects;
+using Orefall.Engine.Interface;
+using Orefall.Engine.Physics;
 using Orefall.Engine.Navigation;
 using Orefall.Engine.Rendering;
 
@@ -76,7 +78,14 @@ public static class WorkerTemplates
         attack.animationNameAttack = look.Attack;
         attack.templateFireBall = fireball;
         attack.fireBallStartTransform = fireFrom;
+        attack.templateMoney = MoneyPopUpTemplate;
         root.AddComponent<BotDragAndDrop>();
+        // The body as the gates see it: a trigger, so nothing bumps into it and it costs no contacts.
+        var sensor = root.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        sensor.Center = new Vector3(0, 1f, 0);
+        sensor.Size = new Vector3(0.6f, 2f, 0.6f);
+        root.AddComponent<GatePass>().sensor = sensor;
         root.AddComponent<Outline>().Width = 0.03f;
         return root;
     }
@@ -140,9 +149,23 @@ public static class WorkerTemplates
         }
     }
 
+    /// <summary>The reward above a broken piece: it rises and fades while it lasts.</summary>
+    private static readonly Template MoneyPopUpTemplate = new(MoneyPopUp());
+
+    private static SceneObject MoneyPopUp()
+    {
+        var root = new SceneObject("Money pop-up");
+        var label = root.AddComponent<WorldLabel>();
+        label.Color = Color.FromHex("#FFE14D");
+        label.FontSize = 56f;
+        root.AddComponent<MoneyPopUp>();
+        return root;
+    }
+
     private static SceneObject Fireball()
     {
         var root = new SceneObject("Fireball");
+        root.AddComponent<FireBallFlight>().impactEffect = new Template(FireballBurst());
         root.AddComponent<MeshRenderer>().Mesh = Ball;
         root.Transform.LocalScale = new Vector3(0.35f);
         root.GetComponent<MeshRenderer>()!.Color = Flame;
@@ -150,6 +173,20 @@ public static class WorkerTemplates
         trail.Setup = ParticlePresets.Glow with { Colors = [Flame, Color.FromHex("#FFD34D")] };
         trail.PlayOnEnable = true;
         return root;
+    }
+
+    private static SceneObject FireballBurst()
+    {
+        var burst = new SceneObject("Fireball burst");
+        var flash = burst.AddComponent<ParticleEffect>();
+        flash.Setup = ParticlePresets.Flash with { Size = FloatRange.Fixed(1.2f), Colors = [Color.FromHex("#FFD34D")] };
+        flash.PlayOnEnable = true;
+        var sparks = Bone(burst.Transform, "Sparks", Vector3.Zero).SceneObject;
+        var spray = sparks.AddComponent<ParticleEffect>();
+        spray.Setup = ParticlePresets.Puff with { Burst = 20, Speed = new FloatRange(2f, 4f), Colors = [Flame, Color.FromHex("#FFD34D")], Gravity = 3f };
+        spray.PlayOnEnable = true;
+        burst.AddComponent<RemoveAfter>().seconds = 1f;
+        return burst;
     }
 
     private static Transform Bone(Transform parent, string name, Vector3 position)

@@ -42,7 +42,7 @@ public sealed class Health : Component
         ShakeCluster();
         if (health > 0f) return false;
         SceneObject.Layer = Layers.Default;
-        // The piece's box would hold its own loose fragments inside it.
+        // A broken piece is no longer ore for the workers' searches.
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
         StartRoutine(Destruction());

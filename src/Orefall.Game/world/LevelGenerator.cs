@@ -80,14 +80,16 @@ public sealed partial class LevelGenerator : Component
             loadSaved = true;
             savedOreObjectsName = [.. saved.ReadText(SavedKeys.OreInfoList, "").Split(',')];
         }
-        confettiCompleteLevel = Camera.Main(Scene)?.GetComponentInChildren<ParticleEffect>();
     }
 
     protected override void Start()
     {
         StartWithRoster();
         Instance = this;
-        cameraTransform = Camera.Main(Scene)?.Transform;
+        // The camera comes to life after the generator, so it is looked for here rather than at creation.
+        var camera = Camera.Main(Scene);
+        cameraTransform = camera?.Transform;
+        confettiCompleteLevel = camera?.GetComponentInChildren<ParticleEffect>();
         GenerateNewIsland();
         GenerateNewOre();
         GenerateNewIsland();

@@ -58,7 +58,11 @@ public sealed class OreShatter : Component
             var piece = childList[i];
             piece.Layer = Health.StandingPieceLayer;
             piece.AddComponent<Health>();
-            piece.AddComponent<BoxCollider>().Size = Vector3.One;
+            // The piece's box only tells the workers where ore stands: a trigger, so it is no body in the
+            // simulation, and the cluster's shake on every hit moves no bodies.
+            var box = piece.AddComponent<BoxCollider>();
+            box.Size = Vector3.One;
+            box.IsTrigger = true;
             foreach (var fragment in ShatterObject(piece, FragmentsPerPiece, FragmentCenterBias, seed + 1 + i))
             {
                 fragmentsList.Add(fragment);

@@ -27,8 +27,7 @@ public sealed partial class GameFixture
                 new OreModelDesign("Ore A", 1, new(4, 3, 4), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 1),
                 new OreModelDesign("Ore B", 2, new(5, 3, 3), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 2),
                 new OreModelDesign("Ore C", 3, new(3, 4, 3), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 3),
-            ],
-            ClickDamage: 4),
+            ]),
         SmallWorkers);
 
     public GameFixture(ISettingsStore? store = null, Design? design = null)

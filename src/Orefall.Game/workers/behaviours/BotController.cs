@@ -78,7 +78,12 @@ public sealed class BotController : Component
 
     public void SetBehaviorByDefault() => SetBehaviorMove();
 
-    public IBotBehavior GetBehavior<T>() where T : IBotBehavior => behaviorsMap[typeof(T)];
+    /// <summary>The behaviour of the type; a worker switched before its own start (made in the frame of a stage change) gets its behaviours then.</summary>
+    public IBotBehavior GetBehavior<T>() where T : IBotBehavior
+    {
+        if (behaviorsMap.Count == 0) InitBehaviors();
+        return behaviorsMap[typeof(T)];
+    }
 
     /// <summary>
     /// The highest ore piece in the box around the worker, turned with it, whose half-width is the reach

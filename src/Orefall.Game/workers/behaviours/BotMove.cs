@@ -23,6 +23,7 @@ public sealed class BotMove : Component, IBotBehavior
     private ObstacleAgent? _obstacleAgent;
     private BotInfo? _botInfo;
     private BotController? _botController;
+    private GatePass? _gatePass;
     /// <summary>True while the worker runs to the stage gate; the periodic pick waits meanwhile.</summary>
     public bool runToNextStage;
 
@@ -32,6 +33,7 @@ public sealed class BotMove : Component, IBotBehavior
         _obstacleAgent = GetComponent<ObstacleAgent>();
         _botInfo = GetComponent<BotInfo>();
         _botController = GetComponent<BotController>();
+        _gatePass = GetComponent<GatePass>();
     }
 
     public void Enter()
@@ -45,6 +47,8 @@ public sealed class BotMove : Component, IBotBehavior
     {
         Log.Debug("EXIT MOVE");
         StopAllRoutines();
+        // A worker drawn away on its way to a gate walks to ore without one.
+        _gatePass?.SetSensing(false);
         animatorController?.animator?.SetBool(MoveParameter, false);
         _obstacleAgent?.StopMoving();
     }
@@ -89,6 +93,12 @@ public sealed class BotMove : Component, IBotBehavior
     {
         while (true)
         {
+            // A gate that went before this worker reached it leaves the worker to walk on to the ore by itself.
+            if (runToNextStage && targetFragment == null)
+            {
+                runToNextStage = false;
+                _gatePass?.SetSensing(false);
+            }
             if (!runToNextStage) MoveToOre(true, false);
             yield return Wait.Seconds(OrePickInterval);
         }
@@ -97,6 +107,7 @@ public sealed class BotMove : Component, IBotBehavior
     private IEnumerator<Wait> RunToGate(SceneObject? nextStage)
     {
         runToNextStage = true;
+        _gatePass?.SetSensing(true);
         yield return Wait.Seconds(GateDelay);
         if (nextStage == null)
         {

@@ -1,0 +1,62 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Orefall.Engine;
+using Orefall.Engine.Analytics;
+using Orefall.Engine.Hosting;
+using Orefall.Engine.Storage;
+
+namespace Orefall.Bench;
+
+/// <summary>
+/// One whole headless frame of the shipped scene with 255 workers of every level mining the first
+/// stage's full 180-piece cluster: strikes, hit chains, pop-ups, fireballs, pieces breaking loose
+/// and the frame's physics. The crowd walks up to the ore while the pieces cannot break; then every
+/// piece gets a health that lasts the whole run, so pieces break at a steady pace throughout and
+/// the cluster is still standing at the end (target: median under 2 ms). Each iteration is one
+/// frame, so the median column is the median frame; slow frames are kept.
+/// </summary>
+[SimpleJob(launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
+[MedianColumn, Q3Column, MaxColumn]
+[Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)]
+public class MiningBench
+{
+    private const int Workers = 255;
+    private const double SettleSeconds = 15;
+    /// <summary>About fifteen average strikes a piece: the crowd breaks some 15 pieces a second and clears about 160 in the run.</summary>
+    private const float PieceHealth = 700f;
+
+    private HeadlessHost _host = null!;
+    private OreInfo _cluster = null!;
+    private int _piecesAtStart;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var scene = new Scene(new MemorySettingsStore(), new RecordingAnalytics(), new Log((_, _) => { }, LogLevel.Warning));
+        GameScene.Load(scene, Design.Read(DesignFile.Shipped()));
+        _host = new HeadlessHost(scene);
+        _host.Frames(2);
+        _cluster = LevelGenerator.Instance!.lastOre!.GetComponent<OreInfo>()!;
+        SetHealth(float.MaxValue);
+        var roster = BotMergeSystem.Instance!;
+        roster.maxCountUnits = byte.MaxValue;
+        var front = roster.transformSpawnPoint!.Position.Z;
+        var random = new Random(7);
+        for (var i = 0; i < Workers; i++)
+            roster.SpawnWorker(new Vector3(random.NextSingle() * 12f - 6f, 0, front + random.NextSingle() - 0.5f), 1 + i % roster.GetMaxLvl(), merge: true, savedInfo: false);
+        _host.Advance(SettleSeconds);
+        SetHealth(PieceHealth);
+        _piecesAtStart = _cluster.oreObjects.Count;
+    }
+
+    [GlobalCleanup]
+    public void Report() => Console.WriteLine($"// pieces broken during the run: {_piecesAtStart - _cluster.GetListOreObject().Count} of {_piecesAtStart}");
+
+    [Benchmark(Description = "frame, 255 workers mining")]
+    public void Mining() => _host.Frames(1);
+
+    private void SetHealth(float health)
+    {
+        foreach (var piece in _cluster.oreObjects) piece.GetComponent<Health>()!.SetHealth(health);
+    }
+}

@@ -25,8 +25,10 @@ public class NavigationBench
     private const float Radius = 0.3f;
 
     private static readonly SteeringLimits Limits = new(3.5f, 8, 0.2f);
+    private static readonly Vector3 WalledInOre = new(0, 0, 24);
 
     private readonly NavGrid _grid = new(agentRadius: Radius);
+    private readonly NavGrid _walledIn = new(agentRadius: Radius);
     private readonly SpatialHash _hash = new(2 * Radius);
     private readonly Vector3[] _positions = new Vector3[Agents];
     private readonly Vector3[] _velocities = new Vector3[Agents];
@@ -56,6 +58,19 @@ public class NavigationBench
             _goals[i] = RandomPoint();
             _paths[i] = new List<Vector3>(64);
             Replan(i);
+        }
+    }
+
+    /// <summary>Ore on the last island ringed shoulder to shoulder by standing workers.</summary>
+    [GlobalSetup(Target = nameof(PlanToWalledInOre))]
+    public void SetupWalledIn()
+    {
+        _walledIn.Rebuild([Island(0), Island(12), Island(24)]);
+        const int Ring = 24;
+        for (int i = 0; i < Ring; i++)
+        {
+            float angle = i * MathF.Tau / Ring;
+            _walledIn.AddObstacle(WalledInOre + 2.5f * new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)), new Vector3(0.25f, 1, 0.25f), angle);
         }
     }
 
@@ -100,6 +115,10 @@ public class NavigationBench
         var to = new Vector3(-_positions[i].X, 0, 29 - i % 7 * 0.4f);
         return _grid.TryFindPath(from, to, _plan);
     }
+
+    /// <summary>One plan from the first island to the walled-in ore: it ends outside the ring, as near the ore as it gets.</summary>
+    [Benchmark]
+    public bool PlanToWalledInOre() => _walledIn.TryFindPath(new Vector3(_planIndex++ % 9 - 4, 0, -5), WalledInOre, _plan);
 
     /// <summary>One frame of steering with separation for all agents.</summary>
     [Benchmark]

@@ -8,7 +8,8 @@ namespace Orefall.Bench;
 /// The ore's costs: preparing the three shipped ore templates side by side, as the game does
 /// before its first frame (target: the whole start under 1 s); one frame in which 30 pieces of
 /// a standing cluster break at once (target: under 2 ms); and the frame that places the next
-/// stage's cluster.
+/// stage's cluster. The breaking frame runs once per iteration, and the runtime takes well over a hundred
+/// of them to recompile its code optimised; the long warm-up measures it as it runs after a minute of play.
 /// </summary>
 [MemoryDiagnoser]
 public class OreBench
@@ -32,8 +33,12 @@ public class OreBench
         _cluster = _scene.FindFirst<LevelGenerator>()!.lastOre!.GetComponent<OreInfo>()!;
     }
 
+    [IterationCleanup(Targets = [nameof(ThirtyPiecesBreak), nameof(NextStagePlaced)])]
+    public void DropScene() => _scene.Dispose();
+
     [Benchmark(Description = "frame with 30 pieces breaking")]
     [InvocationCount(1)]
+    [WarmupCount(150)]
     public void ThirtyPiecesBreak()
     {
         foreach (var piece in _cluster.oreObjects.Take(PiecesBroken).ToArray())

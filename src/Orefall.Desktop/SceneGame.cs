@@ -44,7 +44,9 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     public void Frame(float realDeltaSeconds, PointerState pointer, int width, int height)
     {
         _scene.ScreenSize = new System.Numerics.Vector2(width, height);
-        _scene.Pointer.Sample(pointer.Position, pointer.IsDown);
+        // A quick tap can go down and up within one frame: hand the scene both, so it still sees a press.
+        if (pointer.WentDown) _scene.Pointer.Sample(pointer.Position, true);
+        _scene.Pointer.Sample(pointer.Position, pointer.IsDown && !pointer.WentUp);
         FrameLoop.Run(_scene, realDeltaSeconds);
     }
 
@@ -54,5 +56,9 @@ public sealed class SceneGame : IDesktopGame, IDisposable
 
     public void AppQuit() => _scene.SendAppQuit();
 
-    public void Dispose() => _store?.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _store?.Dispose();
+    }
 }

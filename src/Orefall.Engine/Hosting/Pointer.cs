@@ -10,6 +10,7 @@ namespace Orefall.Engine.Hosting;
 public sealed class Pointer
 {
     private readonly List<IPointerPicker> _pickers = [];
+    private readonly Queue<(Vector2 Position, bool Down)> _samples = new();
     private Vector2 _sampledPosition;
     private bool _sampledDown;
     private Vector2 _pressPosition;
@@ -31,11 +32,16 @@ public sealed class Pointer
 
     public void RemovePicker(IPointerPicker picker) => _pickers.Remove(picker);
 
-    /// <summary>The host's reading of the pointer, taken up at the start of the next frame.</summary>
+    /// <summary>
+    /// The host's reading of the pointer, taken up at the start of the next frame. Readings that go
+    /// down or up are kept in order and taken one a frame, so a press and release that both happened
+    /// within one frame still reach the scene as a press followed by a release.
+    /// </summary>
     public void Sample(Vector2 screenPosition, bool down)
     {
-        _sampledPosition = screenPosition;
-        _sampledDown = down;
+        var lastDown = _samples.Count > 0 ? _samples.Last().Down : _sampledDown;
+        if (down != lastDown) _samples.Enqueue((screenPosition, down));
+        else if (_samples.Count == 0) _sampledPosition = screenPosition;
     }
 
     public SceneObject? Pick(Vector2 screenPosition)
@@ -50,6 +56,7 @@ public sealed class Pointer
 
     internal void Dispatch()
     {
+        if (_samples.TryDequeue(out var sample)) (_sampledPosition, _sampledDown) = sample;
         var previous = Position;
         var wasDown = IsDown;
         Position = _sampledPosition;

@@ -64,6 +64,8 @@ public sealed class NavAgent : Component
     internal int NextCorner { get; set; }
     internal int PathVersion { get; set; }
     internal bool PathReachesDestination { get; set; }
+    /// <summary>Waiting in the surface's queue to be planned again.</summary>
+    internal bool ReplanDue { get; set; }
     internal bool HasDestination => _hasDestination;
     internal int Slot { get; set; } = -1;
 

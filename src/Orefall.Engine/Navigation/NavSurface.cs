@@ -7,17 +7,20 @@ namespace Orefall.Engine.Navigation;
 /// <summary>
 /// The scene's walkable surface: a <see cref="NavGrid"/> built from the box colliders on the walkable
 /// layer, rebuilt when those boxes come, go or move. Each frame it carries moved obstacles over, then
-/// moves every agent in one pass: paths crossing newly carved cells are planned again, and agents
-/// steer along them, pushed apart by their neighbours.
+/// moves every agent in one pass: paths crossing newly carved cells are planned again (a budget's
+/// worth a frame), and agents steer along them, pushed apart by their neighbours.
 /// </summary>
 public sealed class NavSurface : SceneService
 {
     private const float AtRest = 1e-3f;
+    /// <summary>How far (in cells) an obstacle's box may drift or turn at its corners before it is carved again.</summary>
+    private const float CarveSlack = 0.25f;
 
     private readonly List<NavAgent> _agents = new();
     private readonly List<NavObstacle> _obstacles = new();
     private readonly SpatialHash _hash = new(0.6f);
     private readonly List<int> _neighbours = new(32);
+    private readonly ReplanQueue _replans = new();
     private List<Bounds> _footprints = new();
     private List<Bounds> _scratch = new();
     private Vector3[] _positions = new Vector3[64];
@@ -25,6 +28,9 @@ public sealed class NavSurface : SceneService
 
     public int WalkableLayer { get; set; } = 9;
     public NavGrid Grid { get; } = new();
+
+    /// <summary>Cells the re-plans of one frame may search, roughly a millisecond's worth; new destinations are planned at once regardless.</summary>
+    internal int ReplanBudget { get; set; } = 10_000;
 
     /// <summary>Rebuilds the grid if the walkable boxes differ from those it was built from.</summary>
     internal void Refresh()
@@ -54,21 +60,25 @@ public sealed class NavSurface : SceneService
         for (int i = 0; i < _agents.Count; i++) _positions[i] = _agents[i].Transform.Position;
         var positions = _positions.AsSpan(0, _agents.Count);
         _hash.Build(positions);
-        for (int i = 0; i < _agents.Count; i++)
-        {
-            var agent = _agents[i];
-            if (agent.PathVersion != Grid.Version) Recheck(agent, positions[i]);
-            Move(agent, i, positions, delta);
-        }
+        for (int i = 0; i < _agents.Count; i++) Recheck(_agents[i], positions[i]);
+        _replans.Run(this, ReplanBudget);
+        for (int i = 0; i < _agents.Count; i++) Move(_agents[i], i, positions, delta);
     }
 
     /// <summary>Plans the agent's path from where it stands to its destination.</summary>
     internal void Plan(NavAgent agent)
     {
         Refresh();
+        Replan(agent);
+    }
+
+    /// <summary>Plans again on the surface as this frame has it; the frame refreshed it already.</summary>
+    internal void Replan(NavAgent agent)
+    {
         agent.PathReachesDestination = Grid.TryFindPath(agent.Transform.Position, agent.Destination, agent.Path);
         agent.NextCorner = Math.Min(1, agent.Path.Count - 1);
         agent.PathVersion = Grid.Version;
+        agent.ReplanDue = false;
     }
 
     internal void AddAgent(NavAgent agent)
@@ -88,6 +98,7 @@ public sealed class NavSurface : SceneService
         last.Slot = agent.Slot;
         _agents.RemoveAt(_agents.Count - 1);
         agent.Slot = -1;
+        agent.ReplanDue = false;
     }
 
     internal void AddObstacle(NavObstacle obstacle)
@@ -111,21 +122,40 @@ public sealed class NavSurface : SceneService
         var center = obstacle.WorldCenter;
         var halfExtents = obstacle.WorldHalfExtents;
         float yaw = obstacle.WorldYaw;
-        if (center == obstacle.CarvedCenter && halfExtents == obstacle.CarvedHalfExtents && yaw == obstacle.CarvedYaw) return;
+        // A worker turning to face its ore turns a little every frame; carving each turn would change
+        // the surface under the whole crowd every frame for no gain.
+        if (halfExtents == obstacle.CarvedHalfExtents && CornerDrift(obstacle, center, yaw) <= CarveSlack * Grid.CellSize) return;
         (obstacle.CarvedCenter, obstacle.CarvedHalfExtents, obstacle.CarvedYaw) = (center, halfExtents, yaw);
         Grid.UpdateObstacle(obstacle.CarveId, center, halfExtents, yaw);
     }
 
-    /// <summary>
-    /// After a change of cells: a rebuilt surface, a path that no longer runs clear, or one that fell
-    /// short of its destination (which may be in reach now) is planned again.
-    /// </summary>
+    /// <summary>How far the carved box's corners are from where they would be now, at most.</summary>
+    private static float CornerDrift(NavObstacle obstacle, Vector3 center, float yaw)
+    {
+        var shift = center - obstacle.CarvedCenter;
+        float reach = MathF.Sqrt(obstacle.CarvedHalfExtents.X * obstacle.CarvedHalfExtents.X + obstacle.CarvedHalfExtents.Z * obstacle.CarvedHalfExtents.Z);
+        float turn = MathF.Abs(MathF.IEEERemainder(yaw - obstacle.CarvedYaw, MathF.Tau));
+        return MathF.Sqrt(shift.X * shift.X + shift.Z * shift.Z) + turn * reach;
+    }
+
+    /// <summary>After a change of cells, queues the agent's re-plan if the change can matter to its path.</summary>
     private void Recheck(NavAgent agent, Vector3 position)
     {
-        bool replan = agent.HasDestination && (Grid.Version == _builtVersion || !agent.PathReachesDestination
-            || !Grid.PathIsClear(position, agent.Path, agent.NextCorner));
-        if (replan) Plan(agent);
+        if (agent.PathVersion == Grid.Version || agent.ReplanDue) return;
+        if (agent.HasDestination && NeedsReplan(agent, position)) _replans.Add(agent);
         else agent.PathVersion = Grid.Version;
+    }
+
+    /// <summary>
+    /// A rebuilt surface, cells closed across the rest of the path, or, for a path that fell short of
+    /// its destination, cells opened that may have let it through. Openings elsewhere leave a path
+    /// that gets there alone, and a destination still walled in needs no new search to fall short again.
+    /// </summary>
+    private bool NeedsReplan(NavAgent agent, Vector3 position)
+    {
+        if (_builtVersion > agent.PathVersion) return true;
+        if (Grid.ClosedVersion > agent.PathVersion && !Grid.PathIsClear(position, agent.Path, agent.NextCorner)) return true;
+        return !agent.PathReachesDestination && Grid.OpenedVersion > agent.PathVersion && !Grid.IsShutOff(position, agent.Destination);
     }
 
     private void Move(NavAgent agent, int index, ReadOnlySpan<Vector3> positions, float delta)

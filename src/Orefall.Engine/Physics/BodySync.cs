@@ -146,13 +146,14 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
         attachment.StaticBody = null;
         attachment.Body = null;
         attachment.Shape = null;
+        attachment.TooSmall = false;
     }
 
     /// <summary>A shape is made again when its collider moved within its body or was scaled; a static one is moved along.</summary>
     private void FollowTransform(Collider collider)
     {
         var attachment = collider.Attachment;
-        if (attachment.Shape == null) return;
+        if (attachment.Shape == null && !attachment.TooSmall) return;
         if (!NearlyEqual(FrameOf(collider), attachment.ShapeFrame))
         {
             if (attachment.Body != null) QueueShapes(attachment.Body);
@@ -181,12 +182,14 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
             return;
         }
         if (collider.IsTrigger) return;
+        attachment.ShapeFrame = FrameOf(collider);
+        attachment.Shape = collider.CreateShape(attachment.ShapeFrame);
+        attachment.TooSmall = attachment.Shape == null;
+        if (attachment.Shape == null) return;
         var stationary = simulation.CreateRigidBody();
         stationary.Tag = collider;
         stationary.Position = collider.Transform.Position;
         stationary.Orientation = collider.Transform.Rotation;
-        attachment.ShapeFrame = FrameOf(collider);
-        attachment.Shape = collider.CreateShape(attachment.ShapeFrame);
         stationary.AddShape(attachment.Shape);
         stationary.MotionType = MotionType.Static;
         attachment.StaticBody = stationary;
@@ -201,10 +204,12 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
         {
             var attachment = collider.Attachment;
             attachment.Shape = null;
+            attachment.TooSmall = false;
             if (collider.IsTrigger) continue;
             attachment.ShapeFrame = FrameOf(collider);
             attachment.Shape = collider.CreateShape(attachment.ShapeFrame);
-            simulated.AddShape(attachment.Shape, MassInertiaUpdateMode.Preserve);
+            attachment.TooSmall = attachment.Shape == null;
+            if (attachment.Shape != null) simulated.AddShape(attachment.Shape, MassInertiaUpdateMode.Preserve);
         }
         body.ApplyMotionType();
     }

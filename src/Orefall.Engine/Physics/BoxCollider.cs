@@ -30,7 +30,7 @@ public sealed class BoxCollider : Collider
 
     internal OrientedBox WorldBox => new(WorldCenter, WorldHalfExtents, Transform.Rotation);
 
-    internal override RigidBodyShape CreateShape(in Matrix4x4 toBody) => ShapeFactory.Box(Size, Center, toBody);
+    internal override RigidBodyShape? CreateShape(in Matrix4x4 toBody) => ShapeFactory.Box(Size, Center, toBody);
 
     internal override bool Overlaps(in OrientedBox box) => Overlap.Intersects(WorldBox, box);
     internal override bool Overlaps(in Sphere sphere) => Overlap.Intersects(sphere, WorldBox);

@@ -34,8 +34,11 @@ public abstract class Collider : Component
     internal ColliderAttachment Attachment { get; } = new();
     internal int IndexId { get; set; } = -1;
 
-    /// <summary>A contact shape for a body whose frame is <paramref name="toBody"/> away from this object's space.</summary>
-    internal abstract RigidBodyShape CreateShape(in Matrix4x4 toBody);
+    /// <summary>
+    /// A contact shape for a body whose frame is <paramref name="toBody"/> away from this object's space; null
+    /// while the collider is scaled too small to simulate.
+    /// </summary>
+    internal abstract RigidBodyShape? CreateShape(in Matrix4x4 toBody);
 
     /// <summary>Exact tests in world space, against this collider's current place.</summary>
     internal abstract bool Overlaps(in Geometry.OrientedBox box);

@@ -13,6 +13,8 @@ internal sealed class ColliderAttachment
     public RigidBodyShape? Shape;
     /// <summary>The collider's place in its body's frame when the shape was made.</summary>
     public Matrix4x4 ShapeFrame;
+    /// <summary>The collider was too small for a shape at <see cref="ShapeFrame"/>; it gets one when that changes.</summary>
+    public bool TooSmall;
     public bool MoveQueued;
     public bool AttachQueued;
     public Action? MovedHandler;

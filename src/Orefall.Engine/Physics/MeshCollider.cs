@@ -7,14 +7,15 @@ namespace Orefall.Engine.Physics;
 
 /// <summary>
 /// The convex hull of a mesh's points in its object's space (a fragment, a rock). Concave meshes are
-/// treated as their hull.
+/// treated as their hull. The hull is built when the mesh is set and shared by every collider on that mesh.
+/// Scaled to (almost) nothing it stays in queries but leaves the contacts until it grows again.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     [Copied] private Mesh? _mesh;
-    private ConvexHullShape? _localHull;
     private ConvexHullShape? _worldHull;
     private Matrix4x4 _worldHullPlace;
+    private (Matrix4x4 Place, Bounds Bounds)? _worldBounds;
 
     public Mesh? Mesh
     {
@@ -22,18 +23,36 @@ public sealed class MeshCollider : Collider
         set
         {
             _mesh = value;
-            _localHull = null;
+            // Built now, while templates are prepared, rather than when a copy's collider first switches on.
+            if (value != null) MeshHull.Of(value);
             _worldHull = null;
+            _worldBounds = null;
             ShapeChanged();
         }
     }
 
+    /// <summary>
+    /// From the hull's corners alone, kept until the object moves: the index asks after every move and a blast
+    /// asks of every fragment in reach, while the exact hull is built only for exact tests.
+    /// </summary>
     public override Bounds WorldBounds
     {
         get
         {
-            var hull = WorldHull;
-            return hull?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
+            if (LocalHull is not { } hull) return new Bounds(Transform.Position, Vector3.Zero);
+            var place = Transform.LocalToWorld;
+            if (_worldBounds is { } known && known.Place == place) return known.Bounds;
+            var corners = hull.Vertices;
+            Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+            foreach (var corner in corners)
+            {
+                var placed = Vector3.Transform(corner, place);
+                min = Vector3.Min(min, placed);
+                max = Vector3.Max(max, placed);
+            }
+            var bounds = Bounds.FromMinMax(min, max);
+            _worldBounds = (place, bounds);
+            return bounds;
         }
     }
 
@@ -54,16 +73,18 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    private ConvexHullShape? LocalHull => _localHull ??= _mesh == null ? null : ConvexHullShape.FromPoints(_mesh.Vertices);
+    private ConvexHullShape? LocalHull => _mesh == null ? null : MeshHull.Of(_mesh).Hull;
 
-    internal override RigidBodyShape CreateShape(in Matrix4x4 toBody)
+    internal override RigidBodyShape? CreateShape(in Matrix4x4 toBody)
     {
-        var hull = LocalHull ?? throw new InvalidOperationException($"the mesh collider on '{SceneObject.Name}' has no mesh");
-        return ShapeFactory.PointCloud(hull.Vertices, toBody);
+        if (_mesh == null) throw new InvalidOperationException($"the mesh collider on '{SceneObject.Name}' has no mesh");
+        return ShapeFactory.Hull(MeshHull.Of(_mesh), toBody);
     }
 
     internal override bool Overlaps(in OrientedBox box) => WorldHull is { } hull && Overlap.Intersects(box, hull);
-    internal override bool Overlaps(in Sphere sphere) => WorldHull is { } hull && Overlap.Intersects(sphere, hull);
+    /// <summary>A blast's sphere holds most fragments whole, which their bounds tell without the exact hull.</summary>
+    internal override bool Overlaps(in Sphere sphere) =>
+        LocalHull != null && (sphere.Holds(WorldBounds) || Overlap.Intersects(sphere, WorldHull!));
 
     /// <summary>Two hulls are taken to touch when their bounds do; every other pair is exact.</summary>
     internal override bool Touches(Collider other) => other is MeshCollider ? WorldBounds.Intersects(other.WorldBounds) : other.Touches(this);

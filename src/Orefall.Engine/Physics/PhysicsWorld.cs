@@ -72,6 +72,9 @@ public sealed class PhysicsWorld : SceneService
 
     protected override void Attached() => Scene.Pointer.AddPicker(new ScenePicker(Scene, this));
 
+    /// <summary>The simulation keeps its bodies and contacts in unmanaged buffers, well over a megabyte a world.</summary>
+    protected internal override void Released() => Simulation.Dispose();
+
     protected internal override void PhysicsStep(float fixedDelta)
     {
         _sync.BeforeStep(_bodies, fixedDelta);

@@ -23,11 +23,14 @@ internal static class ShapeFactory
 
     public static RigidBodyShape Sphere(float radius, Vector3 offset) => Offset(new SphereShape(MathF.Max(radius, Tolerance)), offset);
 
-    public static RigidBodyShape PointCloud(ReadOnlySpan<Vector3> points, in Matrix4x4 toBody)
+    /// <summary>The mesh's hull taken into the body's frame; null when it was scaled to (almost) nothing.</summary>
+    public static RigidBodyShape? Hull(MeshHull mesh, in Matrix4x4 toBody)
     {
+        if (IsIdentity(toBody)) return mesh.AtRest is { } solid ? new HullBodyShape(solid) : null;
+        var points = mesh.Hull.Vertices;
         var placed = new JVector[points.Length];
         for (var i = 0; i < points.Length; i++) placed[i] = Vector3.Transform(points[i], toBody);
-        return new PointCloudShape(placed);
+        return HullSolid.Measure(placed, mesh.Hull.Triangles) is { } moved ? new HullBodyShape(moved) : null;
     }
 
     /// <summary>The rigid place of a transform: its world position and rotation, without scale.</summary>
@@ -36,6 +39,10 @@ internal static class ShapeFactory
 
     private static RigidBodyShape Offset(RigidBodyShape shape, Vector3 offset) =>
         offset.LengthSquared() < Tolerance * Tolerance ? shape : new TransformedShape(shape, offset);
+
+    private static bool IsIdentity(in Matrix4x4 m) =>
+        IsAxisAligned(m) && MathF.Abs(m.M11 - 1f) < Tolerance && MathF.Abs(m.M22 - 1f) < Tolerance && MathF.Abs(m.M33 - 1f) < Tolerance &&
+        new Vector3(m.M41, m.M42, m.M43).LengthSquared() < Tolerance * Tolerance;
 
     private static bool IsAxisAligned(in Matrix4x4 m) =>
         MathF.Abs(m.M12) < Tolerance && MathF.Abs(m.M13) < Tolerance && MathF.Abs(m.M21) < Tolerance &&

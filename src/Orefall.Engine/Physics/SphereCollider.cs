@@ -37,7 +37,7 @@ public sealed class SphereCollider : Collider
 
     internal Sphere WorldSphere => new(WorldCenter, WorldRadius);
 
-    internal override RigidBodyShape CreateShape(in Matrix4x4 toBody) => ShapeFactory.Sphere(WorldRadius, Vector3.Transform(Center, toBody));
+    internal override RigidBodyShape? CreateShape(in Matrix4x4 toBody) => ShapeFactory.Sphere(WorldRadius, Vector3.Transform(Center, toBody));
 
     internal override bool Overlaps(in OrientedBox box) => Overlap.Intersects(WorldSphere, box);
     internal override bool Overlaps(in Sphere sphere) => Overlap.Intersects(sphere, WorldSphere);

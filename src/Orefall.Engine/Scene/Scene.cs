@@ -11,7 +11,7 @@ namespace Orefall.Engine;
 /// The running world: its objects, their components' hooks, routines, tweens, services and the
 /// platform's stores. One frame of it is run by <see cref="FrameLoop"/>.
 /// </summary>
-public sealed class Scene
+public sealed class Scene : IDisposable
 {
     private readonly List<SceneObject> _roots = [];
     private readonly HookList _updates = new();
@@ -24,6 +24,7 @@ public sealed class Scene
     private readonly List<(double At, SceneObject Target)> _delayedDestroys = [];
     private readonly List<SceneService> _services = [];
     private long _sequence;
+    private bool _disposed;
 
     public Scene(ISettingsStore? settings = null, IAnalytics? analytics = null, Log? log = null, int randomSeed = 12345)
     {
@@ -234,6 +235,17 @@ public sealed class Scene
                 if (!c.IsRemoved) c.RunStart();
             }
         }
+    }
+
+    /// <summary>
+    /// Drops the scene: its services release what they hold outside the managed heap, such as the physics
+    /// world's buffers. Nothing in the scene is to run after this; a second call does nothing.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var service in _services) service.Released();
     }
 
     /// <summary>Tells every component the app was paused (true) or resumed (false); writes made meanwhile commit together.</summary>

@@ -21,4 +21,7 @@ public abstract class SceneService
 
     /// <summary>After the components' per-frame hooks, before routines resume.</summary>
     protected internal virtual void Frame(float delta) { }
+
+    /// <summary>The scene was dropped (see <see cref="Scene.Dispose"/>): let go of what the garbage collector cannot reclaim.</summary>
+    protected internal virtual void Released() { }
 }

@@ -20,6 +20,13 @@ internal static class Islands
         return grid;
     }
 
+    /// <summary>
+    /// Centres of pieces evenly round a circle, as standing workers round an ore cluster: 20 pieces
+    /// half a unit wide on a radius of 2 close it; leaving out gap pieces in a row opens it there.
+    /// </summary>
+    public static IEnumerable<Vector3> Ring(Vector3 centre, int gap = 0, float radius = 2, int pieces = 20) =>
+        Enumerable.Range(gap, pieces - gap).Select(i => centre + radius * new Vector3(MathF.Cos(i * MathF.Tau / pieces), 0, MathF.Sin(i * MathF.Tau / pieces)));
+
     /// <summary>Points every step along the path, ends included.</summary>
     public static IEnumerable<Vector3> Walk(IReadOnlyList<Vector3> path, float step = 0.02f)
     {

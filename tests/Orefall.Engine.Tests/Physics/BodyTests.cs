@@ -80,4 +80,25 @@ public class BodyTests
         _physics.World.OverlapSphere(new Vector3(12, 5, 0), 0.1f, Layers.All, results);
         Assert.Equal([wheelCollider], results);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mesh_collider_scaled_to_almost_nothing_leaves_the_contacts_and_takes_part_again_once_grown(bool onBody)
+    {
+        _physics.Ground();
+        var fragment = _physics.Mesh("fragment", new Vector3(0f, 0.5f, 0f), PhysicsScene.CubeMesh(0.15f));
+        if (onBody) PhysicsScene.AddBody(fragment, mass: 0.2f, kinematic: true);
+        var dropped = PhysicsScene.AddBody(_physics.Box("dropped", new Vector3(0f, 1f, 0f), Vector3.One * 0.1f));
+        _physics.Host.Frames(1);
+
+        fragment.Transform.LocalScale = Vector3.One * 7e-5f;
+        _physics.Host.Advance(1);
+
+        Assert.True(dropped.Position.Y < 0.1f, $"the dropped box stopped at {dropped.Position.Y}");
+        fragment.Transform.LocalScale = Vector3.One * 10f;
+        dropped.Position = new Vector3(0f, 3f, 0f);
+        _physics.Host.Advance(1);
+        Assert.True(dropped.Position.Y > 1.2f, $"the dropped box fell through the grown fragment to {dropped.Position.Y}");
+    }
 }

@@ -50,6 +50,8 @@ public sealed partial class GameFixture
     /// <summary>A new scene on the same store, run up to its first frame.</summary>
     public void Restart()
     {
+        // The scene before is dropped as a relaunch would drop it, releasing its physics world.
+        Scene?.Dispose();
         Analytics = new RecordingAnalytics();
         Scene = new Scene(Store, Analytics, Log.Recording(LogLines));
         Host = new HeadlessHost(Scene);

@@ -41,7 +41,7 @@ public class WalkToOreTests
             game.Advance(0.2);
         }
 
-        game.Advance(20);
+        game.Advance(40);
 
         var places = game.Workers.Select(w => w.Transform.Position).ToList();
         var working = game.Workers.Count(w => w.GetComponent<BotController>()!.currentBehavior == "attack");

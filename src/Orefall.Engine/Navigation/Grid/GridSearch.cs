@@ -19,6 +19,9 @@ internal sealed class GridSearch
     private int[] _closed = [];
     private int _generation;
 
+    /// <summary>Cells the last search took from its frontier: a measure of its cost.</summary>
+    public int CellsSearched { get; private set; }
+
     /// <summary>
     /// Searches from start towards goal. Returns the goal when it is reached, else the reached cell
     /// whose square is nearest to aim (the point the caller wants to get close to).
@@ -33,6 +36,7 @@ internal sealed class GridSearch
         _parent[start] = -1;
         _seen[start] = _generation;
         _open.Push(start, Estimate(cells.X(start), cells.Z(start), goalX, goalZ), 0);
+        CellsSearched = 0;
 
         int nearest = start;
         float nearestDistance = float.MaxValue;
@@ -42,6 +46,7 @@ internal sealed class GridSearch
             if (_closed[cell] == _generation) continue;
             _closed[cell] = _generation;
             if (cell == goal) return goal;
+            CellsSearched++;
 
             int z = cell / width, x = cell - z * width;
             float distance = cells.DistanceSquared(x, z, aim);

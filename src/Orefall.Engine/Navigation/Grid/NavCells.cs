@@ -88,11 +88,17 @@ internal sealed class NavCells
         return dx * dx + dz * dz;
     }
 
+    /// <summary>The open cell under p, else the open cell nearest it; -1 when none is open.</summary>
+    public int OpenCellAt(Vector3 p) => TryCellAt(p, out int cell) && Open[cell] ? cell : NearestOpen(p);
+
     /// <summary>
     /// The open cell nearest p, or -1 when none is open. Searches square rings outward from the cell
     /// under p (or the grid cell nearest it) and stops once no farther ring can beat the best found.
     /// </summary>
-    public int NearestOpen(Vector3 p)
+    public int NearestOpen(Vector3 p) => NearestOpen(p, default(SkipNone));
+
+    /// <summary>The open cell nearest p that the filter does not skip, or -1 when there is none.</summary>
+    public int NearestOpen<TFilter>(Vector3 p, TFilter filter) where TFilter : struct, ICellFilter
     {
         var g = ToGrid(p);
         int cx = Math.Clamp((int)MathF.Floor(g.X), 0, Width - 1), cz = Math.Clamp((int)MathF.Floor(g.Y), 0, Depth - 1);
@@ -111,12 +117,17 @@ internal sealed class NavCells
                 {
                     if (!Contains(x, z)) continue;
                     int cell = Index(x, z);
-                    if (!Open[cell]) continue;
+                    if (!Open[cell] || filter.Skips(cell)) continue;
                     float d = DistanceSquared(cell, p);
                     if (d < bestDistance) (best, bestDistance) = (cell, d);
                 }
             }
         }
         return best;
+    }
+
+    private readonly struct SkipNone : ICellFilter
+    {
+        public bool Skips(int cell) => false;
     }
 }

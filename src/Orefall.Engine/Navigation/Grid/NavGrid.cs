@@ -13,7 +13,8 @@ public sealed class NavGrid
     public const float MaxCellSize = 0.25f;
 
     private readonly ObstacleCarver _carver = new();
-    private readonly PathPlanner _planner = new();
+    private readonly ShutOffRegions _shutOff = new();
+    private readonly PathPlanner _planner;
     private NavCells _cells;
 
     public NavGrid(float cellSize = MaxCellSize, float agentRadius = 0.3f)
@@ -23,6 +24,7 @@ public sealed class NavGrid
         if (!(agentRadius >= 0)) throw new ArgumentOutOfRangeException(nameof(agentRadius), agentRadius, "Agent radius must be non-negative.");
         CellSize = cellSize;
         AgentRadius = agentRadius;
+        _planner = new PathPlanner(_shutOff);
         _cells = NavCells.Empty(cellSize);
     }
 
@@ -33,6 +35,15 @@ public sealed class NavGrid
     /// older version should be checked with <see cref="PathIsClear"/>.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The <see cref="Version"/> at which cells last became walkable (a rebuild counts).</summary>
+    public int OpenedVersion { get; private set; }
+
+    /// <summary>The <see cref="Version"/> at which cells last stopped being walkable (a rebuild counts).</summary>
+    public int ClosedVersion { get; private set; }
+
+    /// <summary>What the last path search cost, in cells searched.</summary>
+    internal int CellsSearched => _planner.CellsSearched;
+
     /// <summary>
     /// Replaces the surface with the given footprints: each box's xz extent is walkable at its top y.
     /// Boxes that touch or overlap make one surface; where they overlap the higher top wins. Obstacles
@@ -42,29 +53,37 @@ public sealed class NavGrid
     {
         _cells = SurfaceRaster.Build(footprints, CellSize, AgentRadius);
         _carver.ReapplyAll(_cells, AgentRadius);
-        Version++;
+        Changed(CellChange.Opened | CellChange.Closed);
     }
 
     /// <summary>Carves out the oriented box (yaw about +y) grown by the agent radius; returns its id.</summary>
     public int AddObstacle(Vector3 center, Vector3 halfExtents, float yawRadians)
     {
-        int id = _carver.Add(_cells, new ObstacleFootprint(center, halfExtents, yawRadians), AgentRadius, out bool changed);
-        if (changed) Version++;
+        int id = _carver.Add(_cells, new ObstacleFootprint(center, halfExtents, yawRadians), AgentRadius, out var change);
+        Changed(change);
         return id;
     }
 
     /// <exception cref="ArgumentException">No obstacle has this id.</exception>
     public void UpdateObstacle(int id, Vector3 center, Vector3 halfExtents, float yawRadians)
     {
-        if (_carver.Update(_cells, id, new ObstacleFootprint(center, halfExtents, yawRadians), AgentRadius)) Version++;
+        Changed(_carver.Update(_cells, id, new ObstacleFootprint(center, halfExtents, yawRadians), AgentRadius));
     }
 
     /// <summary>Gives the obstacle's cells back (unless another obstacle covers them); false for an unknown id.</summary>
     public bool RemoveObstacle(int id)
     {
-        bool removed = _carver.Remove(_cells, id, out bool changed);
-        if (changed) Version++;
+        bool removed = _carver.Remove(_cells, id, out var change);
+        Changed(change);
         return removed;
+    }
+
+    private void Changed(CellChange change)
+    {
+        if (change == CellChange.None) return;
+        Version++;
+        if (change.HasFlag(CellChange.Opened)) OpenedVersion = Version;
+        if (change.HasFlag(CellChange.Closed)) ClosedVersion = Version;
     }
 
     /// <summary>Whether the cell under p (on the xz plane) is walkable now.</summary>
@@ -76,7 +95,7 @@ public sealed class NavGrid
     /// <summary>The walkable point nearest p on the xz plane, at its walk height; p itself when nothing is walkable.</summary>
     public Vector3 NearestWalkable(Vector3 p)
     {
-        int cell = _cells.TryCellAt(p, out int under) && _cells.Open[under] ? under : _cells.NearestOpen(p);
+        int cell = _cells.OpenCellAt(p);
         return cell < 0 ? p : _cells.ClampInto(cell, p);
     }
 
@@ -93,7 +112,19 @@ public sealed class NavGrid
     /// reached: the path then ends at the reachable point nearest to, so the agent can still go as
     /// close as it can. The path is empty only when nothing is walkable.
     /// </summary>
-    public bool TryFindPath(Vector3 from, Vector3 to, List<Vector3> result) => _planner.TryFindPath(_cells, from, to, result);
+    public bool TryFindPath(Vector3 from, Vector3 to, List<Vector3> result) => _planner.TryFindPath(_cells, Version, from, to, result);
+
+    /// <summary>
+    /// Whether to (or, if it is not walkable, the walkable point nearest it) lies in a small region
+    /// of walkable cells, as they are now, that from (or the walkable point nearest it) is not in: no
+    /// path gets there. False when a path may get there; a region of more than a few thousand
+    /// cells always counts as reachable, so this stays cheap whatever the surface.
+    /// </summary>
+    public bool IsShutOff(Vector3 from, Vector3 to)
+    {
+        int start = _cells.OpenCellAt(from), goal = _cells.OpenCellAt(to);
+        return start >= 0 && goal >= 0 && _shutOff.IsShutOff(_cells, Version, start, goal);
+    }
 
     /// <summary>Whether an agent at position can still walk straight to path[nextCorner] and on through the rest.</summary>
     public bool PathIsClear(Vector3 position, IReadOnlyList<Vector3> path, int nextCorner)

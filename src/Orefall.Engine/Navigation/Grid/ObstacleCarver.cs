@@ -12,40 +12,40 @@ internal sealed class ObstacleCarver
     private readonly List<int> _scratch = new();
     private int _nextId = 1;
 
-    public int Add(NavCells cells, ObstacleFootprint footprint, float inflate, out bool changed)
+    public int Add(NavCells cells, ObstacleFootprint footprint, float inflate, out CellChange change)
     {
         var carved = new List<int>();
         footprint.CollectCells(cells, inflate, carved);
-        changed = Carve(cells, carved, +1);
+        change = Carve(cells, carved, +1);
         int id = _nextId++;
         _obstacles.Add(id, (footprint, carved));
         return id;
     }
 
-    /// <summary>Moves an obstacle; returns whether any cell became open or closed.</summary>
-    public bool Update(NavCells cells, int id, ObstacleFootprint footprint, float inflate)
+    /// <summary>Moves an obstacle; returns which way cells went.</summary>
+    public CellChange Update(NavCells cells, int id, ObstacleFootprint footprint, float inflate)
     {
         if (!_obstacles.TryGetValue(id, out var obstacle)) throw new ArgumentException($"No obstacle {id}.", nameof(id));
         _scratch.Clear();
         footprint.CollectCells(cells, inflate, _scratch);
-        bool changed = false;
+        var change = CellChange.None;
         if (!CollectionsMarshal.AsSpan(obstacle.Cells).SequenceEqual(CollectionsMarshal.AsSpan(_scratch)))
         {
             // Carve the new cells before uncarving the old so shared cells never flicker open.
-            changed |= Carve(cells, _scratch, +1);
-            changed |= Carve(cells, obstacle.Cells, -1);
+            change |= Carve(cells, _scratch, +1);
+            change |= Carve(cells, obstacle.Cells, -1);
             obstacle.Cells.Clear();
             obstacle.Cells.AddRange(_scratch);
         }
         _obstacles[id] = (footprint, obstacle.Cells);
-        return changed;
+        return change;
     }
 
-    public bool Remove(NavCells cells, int id, out bool changed)
+    public bool Remove(NavCells cells, int id, out CellChange change)
     {
-        changed = false;
+        change = CellChange.None;
         if (!_obstacles.Remove(id, out var obstacle)) return false;
-        changed = Carve(cells, obstacle.Cells, -1);
+        change = Carve(cells, obstacle.Cells, -1);
         return true;
     }
 
@@ -60,16 +60,16 @@ internal sealed class ObstacleCarver
         }
     }
 
-    private static bool Carve(NavCells cells, List<int> carved, int delta)
+    private static CellChange Carve(NavCells cells, List<int> carved, int delta)
     {
-        bool changed = false;
+        var change = CellChange.None;
         foreach (int cell in carved)
         {
             int count = cells.Carves[cell] += delta;
             bool open = cells.Surface[cell] && count == 0;
-            changed |= open != cells.Open[cell];
+            if (open != cells.Open[cell]) change |= open ? CellChange.Opened : CellChange.Closed;
             cells.Open[cell] = open;
         }
-        return changed;
+        return change;
     }
 }

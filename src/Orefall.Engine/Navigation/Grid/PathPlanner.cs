@@ -4,22 +4,31 @@ namespace Orefall.Engine.Navigation;
 
 /// <summary>
 /// Plans a walk: snaps the ends onto open cells, runs the grid search, then pulls the cell chain
-/// taut by line of sight so the result is a few straight segments.
+/// taut by line of sight so the result is a few straight segments. A goal walled in is not searched
+/// for (that would search every cell on this side of the wall); the search heads for the nearest
+/// cell outside the wall instead.
 /// </summary>
-internal sealed class PathPlanner
+internal sealed class PathPlanner(ShutOffRegions regions)
 {
     private readonly GridSearch _search = new();
     private readonly List<int> _cells = new();
 
-    public bool TryFindPath(NavCells cells, Vector3 from, Vector3 to, List<Vector3> result)
+    /// <summary>What the last plan cost, in cells its search went through.</summary>
+    public int CellsSearched { get; private set; }
+
+    /// <summary>version: that of the cells, for the walled-in regions found under it to be reused.</summary>
+    public bool TryFindPath(NavCells cells, int version, Vector3 from, Vector3 to, List<Vector3> result)
     {
         result.Clear();
-        int start = cells.TryCellAt(from, out int fromCell) && cells.Open[fromCell] ? fromCell : cells.NearestOpen(from);
+        CellsSearched = 0;
+        int start = cells.OpenCellAt(from);
         if (start < 0) return false;
 
         bool goalOpen = cells.TryCellAt(to, out int toCell) && cells.Open[toCell];
         int goal = goalOpen ? toCell : cells.NearestOpen(to);
-        int end = _search.Search(cells, start, goal, to);
+        int aimFor = regions.IsShutOff(cells, version, start, goal) ? regions.NearestOutside(cells, version, start, to) : goal;
+        int end = _search.Search(cells, start, aimFor, to);
+        CellsSearched = _search.CellsSearched;
         _search.TraceBack(end, _cells);
         StringPull(cells, cells.ClampInto(start, from), cells.ClampInto(end, to), result);
         return goalOpen && end == goal;

@@ -7,6 +7,9 @@ public readonly record struct Sphere(Vector3 Center, float Radius)
 {
     public Bounds Bounds => new(Center, new Vector3(Radius));
 
+    /// <summary>Whether the box lies wholly inside: its corner farthest from the centre does.</summary>
+    public bool Holds(Bounds box) => (Vector3.Abs(box.Center - Center) + box.Extents).LengthSquared() <= Radius * Radius;
+
     /// <summary>Nearest hit of the ray on the sphere; a ray starting inside or on it hits at distance 0 with the normal facing back along the ray.</summary>
     public bool Raycast(in Ray ray, out RayHit hit)
     {

@@ -1,0 +1,32 @@
+using System.Runtime.CompilerServices;
+using Jitter2.LinearMath;
+using Orefall.Engine.Physics.Geometry;
+using Orefall.Engine.Rendering;
+
+namespace Orefall.Engine.Physics;
+
+/// <summary>
+/// The convex hull of a mesh's points, with its solid for a body whose frame is the mesh's own (a fragment's
+/// collider on its body's object), built once per mesh and shared by every collider on it. Meshes never
+/// change and the copies of a template share theirs, so a cluster's fragment hulls are built while the
+/// template is prepared, not in the frame its pieces break. An entry goes when its mesh does.
+/// </summary>
+internal sealed class MeshHull
+{
+    private static readonly ConditionalWeakTable<Mesh, MeshHull> Built = new();
+
+    private MeshHull(ConvexHullShape hull)
+    {
+        Hull = hull;
+        var corners = new JVector[hull.Vertices.Length];
+        for (var i = 0; i < corners.Length; i++) corners[i] = hull.Vertices[i];
+        AtRest = HullSolid.Measure(corners, hull.Triangles);
+    }
+
+    public ConvexHullShape Hull { get; }
+    /// <summary>The solid in the mesh's own space; null for a flat mesh.</summary>
+    public HullSolid? AtRest { get; }
+
+    /// <summary>Safe from any thread: templates are prepared side by side.</summary>
+    public static MeshHull Of(Mesh mesh) => Built.GetValue(mesh, static m => new MeshHull(ConvexHullShape.FromPoints(m.Vertices)));
+}

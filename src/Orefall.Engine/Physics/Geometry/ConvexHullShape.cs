@@ -117,14 +117,7 @@ public sealed class ConvexHullShape
             else exit = MathF.Min(exit, crossing);
             if (enter > exit || exit < 0f) return false;
         }
-        if (enter <= 0f)
-        {
-            hit = ray.StartingInside();
-            return true;
-        }
-        if (enter > ray.MaxDistance) return false;
-        hit = new RayHit(enter, ray.PointAt(enter), enterNormal);
-        return true;
+        return ray.HitAtEntry(enter, enterNormal, out hit);
     }
 
     private Plane TrianglePlane(int triangle)

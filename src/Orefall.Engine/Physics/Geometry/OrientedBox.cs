@@ -80,13 +80,6 @@ public readonly struct OrientedBox
             exit = MathF.Min(exit, far);
             if (enter > exit || exit < 0f) return false;
         }
-        if (enter <= 0f)
-        {
-            hit = ray.StartingInside();
-            return true;
-        }
-        if (enter > ray.MaxDistance) return false;
-        hit = new RayHit(enter, ray.PointAt(enter), enterNormal);
-        return true;
+        return ray.HitAtEntry(enter, enterNormal, out hit);
     }
 }

@@ -9,4 +9,21 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction, float MaxDi
 
     /// <summary>The result reported when the ray starts inside or on a shape: distance 0 at the origin, normal facing back along the ray.</summary>
     internal RayHit StartingInside() => new(0f, Origin, -Direction);
+
+    /// <summary>
+    /// The end of a slab-style test: where the ray enters a convex shape at <paramref name="enter"/>
+    /// through a face with <paramref name="normal"/>, or starts inside it when the entry lies behind the origin.
+    /// </summary>
+    internal bool HitAtEntry(float enter, Vector3 normal, out RayHit hit)
+    {
+        if (enter <= 0f)
+        {
+            hit = StartingInside();
+            return true;
+        }
+        hit = default;
+        if (enter > MaxDistance) return false;
+        hit = new RayHit(enter, PointAt(enter), normal);
+        return true;
+    }
 }

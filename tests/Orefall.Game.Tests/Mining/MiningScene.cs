@@ -38,10 +38,7 @@ internal sealed class MiningScene
         LevelGenerator.Instance = null;
         Scene = new Scene(log: Log.Recording(LogLines));
         Host = new HeadlessHost(Scene);
-        var ground = Scene.Create("Ground");
-        ground.Layer = IslandTemplates.GroundLayer;
-        ground.Transform.Position = new Vector3(0, -0.25f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 0.5f, 40);
+        TestGround.Add(Scene, 40);
         Scene.GetService<PhysicsWorld>().Gravity = Vector3.Zero;
 
         Money = Scene.Create("Money").AddComponent<MoneyManager>();

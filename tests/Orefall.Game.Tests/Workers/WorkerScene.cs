@@ -21,10 +21,7 @@ internal sealed class WorkerScene
         LevelGenerator.Instance = null;
         Scene = new Scene(log: Log.Recording(LogLines));
         Host = new HeadlessHost(Scene);
-        var ground = Scene.Create("Ground");
-        ground.Layer = IslandTemplates.GroundLayer;
-        ground.Transform.Position = new Vector3(0, -0.25f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(30, 0.5f, 30);
+        TestGround.Add(Scene, 30);
         Cluster = Scene.Create("Cluster").AddComponent<OreInfo>();
     }
 

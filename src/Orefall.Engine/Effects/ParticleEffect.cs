@@ -47,7 +47,7 @@ public sealed class ParticleEffect : Component
 
     protected internal override void AfterFrame()
     {
-        var delta = Time.DeltaTime;
+        var delta = Setup.RealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (delta <= 0f) return;
         Simulate(delta);
         if (IsEmitting) EmitOver(delta);

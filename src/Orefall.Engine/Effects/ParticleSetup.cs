@@ -39,4 +39,7 @@ public sealed record ParticleSetup
     public float FadeOutFrom { get; init; } = 1f;
 
     public SimulationSpace Space { get; init; } = SimulationSpace.World;
+
+    /// <summary>Moves in real time, so it plays on while the game is frozen (the confetti of a window that stops the game).</summary>
+    public bool RealTime { get; init; }
 }

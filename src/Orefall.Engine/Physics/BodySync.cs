@@ -181,7 +181,7 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
             QueueShapes(body);
             return;
         }
-        if (collider.IsTrigger) return;
+        if (!collider.IsSolid) return;
         attachment.ShapeFrame = FrameOf(collider);
         attachment.Shape = collider.CreateShape(attachment.ShapeFrame);
         attachment.TooSmall = attachment.Shape == null;
@@ -205,7 +205,7 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
             var attachment = collider.Attachment;
             attachment.Shape = null;
             attachment.TooSmall = false;
-            if (collider.IsTrigger) continue;
+            if (!collider.IsSolid) continue;
             attachment.ShapeFrame = FrameOf(collider);
             attachment.Shape = collider.CreateShape(attachment.ShapeFrame);
             attachment.TooSmall = attachment.Shape == null;

@@ -141,4 +141,19 @@ public class ParticleEffectTests
         blueprint.SetActive(true);
         Assert.True(effect.IsPlaying);
     }
+
+    [Fact]
+    public void A_real_time_effect_plays_on_while_the_game_is_frozen_and_a_game_time_one_waits()
+    {
+        var frozenWithGame = Effect(Still with { Burst = 5, Life = FloatRange.Fixed(0.5f) });
+        var realTime = Effect(Still with { Burst = 5, Life = FloatRange.Fixed(0.5f), RealTime = true });
+        _scene.Time.Scale = 0f;
+
+        frozenWithGame.Play();
+        realTime.Play();
+        _host.Advance(0.6);
+
+        Assert.Equal(5, frozenWithGame.Particles.Length);
+        Assert.Equal(0, realTime.Particles.Length);
+    }
 }

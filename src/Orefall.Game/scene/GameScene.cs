@@ -77,6 +77,8 @@ public static class GameScene
         roster.stoneBitMultiplierCost = design.Workers.StoneBitMultiplierCost;
         var house = House.Build(hud.Root.Transform);
         house.Wire(roster);
+        // Built after the rest of the interface, so it lies over all of it.
+        UnlockWindow.Build(hud.Root.Transform, camera.Transform, design.Workers.Levels).Wire(roster);
 
         scene.Load(camera, light, ledger, world, workers, house.Root, hud.Root);
     }

@@ -51,9 +51,10 @@ public static class WorkerTemplates
         var root = new SceneObject("Worker " + look.Name) { Layer = WorkerLayer };
         root.Transform.LocalScale = new Vector3(look.Size);
         var body = Bone(root.Transform, "Body", Vector3.Zero);
-        var hands = Figure(body, look);
+        var (hands, limbs) = Figure(body, look);
         var fireFrom = Tool(hands, look);
         Hat(body, look);
+        var grip = Grip(root.Transform, body);
 
         root.AddComponent<BotInfo>();
         root.AddComponent<BotLevel>().level = look.Level;
@@ -79,32 +80,112 @@ public static class WorkerTemplates
         attack.templateFireBall = fireball;
         attack.fireBallStartTransform = fireFrom;
         attack.templateMoney = MoneyPopUpTemplate;
-        root.AddComponent<BotDragAndDrop>();
+        var ragdoll = root.AddComponent<RagdollController>();
+        ragdoll.rigidbodyList = [body.SceneObject.GetComponent<Rigidbody>()!, .. limbs];
+        ragdoll.anchorRigidbody = grip;
+        var drag = root.AddComponent<BotDragAndDrop>();
+        drag.layerMerge = Layers.Mask(WorkerLayer);
+        drag.baseTransform = grip.Transform;
+        drag.baseRigidbody = grip;
+        drag.templateLvlUP = LevelUpTemplate;
         // The body as the gates see it: a trigger, so nothing bumps into it and it costs no contacts.
         var sensor = root.AddComponent<BoxCollider>();
         sensor.IsTrigger = true;
         sensor.Center = new Vector3(0, 1f, 0);
         sensor.Size = new Vector3(0.6f, 2f, 0.6f);
         root.AddComponent<GatePass>().sensor = sensor;
+        // What a finger presses and a carried worker is merged onto: seen by queries only, so it costs
+        // neither contacts nor trigger checks, and a little wider than the figure so it is easy to hit.
+        var pressBox = root.AddComponent<BoxCollider>();
+        pressBox.IsQueryOnly = true;
+        pressBox.Center = new Vector3(0, 1.1f, 0);
+        pressBox.Size = new Vector3(0.8f, 2.2f, 0.8f);
         root.AddComponent<Outline>().Width = 0.03f;
         return root;
     }
 
-    /// <summary>Torso, head and four limbs hung from their joints; returns the right and the left hand.</summary>
-    private static (Transform Right, Transform Left) Figure(Transform body, WorkerLevelDesign look)
+    /// <summary>Where the neck meets the torso: the carried worker hangs from here.</summary>
+    private static readonly Vector3 GripPoint = new(0, 1.5f, 0);
+
+    /// <summary>
+    /// The hold a carried worker hangs from: a kinematic body at the neck that follows the finger, with
+    /// the torso hung from it by a loose joint. Like the limbs it is in the simulation only while carried.
+    /// </summary>
+    private static Rigidbody Grip(Transform root, Transform body)
     {
-        Part(body, "Torso", Cube, new Vector3(0, 1.18f, 0), new Vector3(0.3f, 0.7f, 0.18f), look.Shirt);
-        Part(body, "Head", Ball, new Vector3(0, 1.82f, 0), new Vector3(0.42f), Skin);
+        var grip = Bone(root, "Grip", GripPoint).SceneObject.AddComponent<Rigidbody>();
+        grip.IsKinematic = true;
+        grip.Enabled = false;
+        var neck = body.SceneObject.GetComponent<BallSocketJoint>()!;
+        neck.ConnectedBody = grip;
+        neck.Anchor = GripPoint;
+        return grip;
+    }
+
+    /// <summary>
+    /// Torso, head and four limbs hung from their joints; returns the right and the left hand, and the
+    /// limbs' ragdoll bodies. Torso and head make one body; each arm and leg is one more, held at its
+    /// shoulder or hip by a ball joint. Bodies, joints and their boxes start switched off.
+    /// </summary>
+    private static ((Transform Right, Transform Left) Hands, List<Rigidbody> Limbs) Figure(Transform body, WorkerLevelDesign look)
+    {
+        RagdollBody(body.SceneObject, 3f);
+        // The torso hangs from the grip; it may swing freely but not spin round.
+        var neck = body.SceneObject.AddComponent<BallSocketJoint>();
+        neck.TwistMin = -40f;
+        neck.TwistMax = 40f;
+        neck.Enabled = false;
+        LimbBox(Part(body, "Torso", Cube, new Vector3(0, 1.18f, 0), new Vector3(0.3f, 0.7f, 0.18f), look.Shirt));
+        var head = Part(body, "Head", Ball, new Vector3(0, 1.82f, 0), new Vector3(0.42f), Skin);
+        head.Layer = Layers.IgnoreRaycast;
+        head.AddComponent<SphereCollider>().Enabled = false;
         var hands = new Transform[2];
+        var limbs = new List<Rigidbody>();
         foreach (var (side, x) in new[] { ("Right", 0.21f), ("Left", -0.21f) })
         {
             var arm = Bone(body, side + "Arm", new Vector3(x, 1.48f, 0));
-            Part(arm, side + "Sleeve", Cube, new Vector3(0, -0.3f, 0), new Vector3(0.09f, 0.6f, 0.09f), look.Shirt);
+            LimbBox(Part(arm, side + "Sleeve", Cube, new Vector3(0, -0.3f, 0), new Vector3(0.09f, 0.6f, 0.09f), look.Shirt));
             hands[side == "Right" ? 0 : 1] = Bone(arm, side + "Hand", new Vector3(0, -0.6f, 0));
+            limbs.Add(Limb(arm, body, 0.5f, swingLimit: 110f));
             var leg = Bone(body, side + "Leg", new Vector3(x * 0.45f, 0.85f, 0));
-            Part(leg, side + "Trouser", Cube, new Vector3(0, -0.425f, 0), new Vector3(0.11f, 0.85f, 0.11f), look.Trousers);
+            LimbBox(Part(leg, side + "Trouser", Cube, new Vector3(0, -0.425f, 0), new Vector3(0.11f, 0.85f, 0.11f), look.Trousers));
+            limbs.Add(Limb(leg, body, 0.8f, swingLimit: 70f));
         }
-        return (hands[0], hands[1]);
+        return ((hands[0], hands[1]), limbs);
+    }
+
+    private static Rigidbody RagdollBody(SceneObject part, float mass)
+    {
+        var rigidbody = part.AddComponent<Rigidbody>();
+        rigidbody.Mass = mass;
+        rigidbody.IsKinematic = true;
+        rigidbody.Enabled = false;
+        return rigidbody;
+    }
+
+    /// <summary>An arm or leg as a ragdoll body hung at its bone's origin, turning within a cone about the hanging limb.</summary>
+    private static Rigidbody Limb(Transform bone, Transform body, float mass, float swingLimit)
+    {
+        var limb = RagdollBody(bone.SceneObject, mass);
+        var joint = bone.SceneObject.AddComponent<BallSocketJoint>();
+        joint.ConnectedBody = body.SceneObject.GetComponent<Rigidbody>();
+        joint.Axis = -Vector3.UnitY;
+        joint.SwingLimit = swingLimit;
+        joint.TwistMin = -30f;
+        joint.TwistMax = 30f;
+        joint.Enabled = false;
+        bone.SceneObject.AddComponent<NormalizeRagdollStreching>();
+        return limb;
+    }
+
+    /// <summary>
+    /// A part's box for the ragdoll. On the layer rays and presses pass through, so a carried worker's own
+    /// limbs neither turn the drag ray away nor count as a worker to merge with.
+    /// </summary>
+    private static void LimbBox(SceneObject part)
+    {
+        part.Layer = Layers.IgnoreRaycast;
+        part.AddComponent<BoxCollider>().Enabled = false;
     }
 
     /// <summary>The tool in hand, reaching on from the arm so a swing lands its head ahead of the worker. Returns where a fireball starts.</summary>
@@ -147,6 +228,41 @@ public static class WorkerTemplates
             case "wizard": Part(body, "Wizard hat", Cone, new Vector3(0, 2.2f, 0), new Vector3(0.5f, 0.6f, 0.5f), color); break;
             case "crown": Part(body, "Crown", Flare, new Vector3(0, 2.08f, 0), new Vector3(0.36f, 0.2f, 0.36f), color); break;
         }
+    }
+
+    /// <summary>The burst where two workers became one: a golden flash, sparks rising and "LEVEL UP!" floating away.</summary>
+    private static readonly Template LevelUpTemplate = new(LevelUp());
+
+    private static SceneObject LevelUp()
+    {
+        var root = new SceneObject("Level up");
+        root.AddComponent<RemoveAfter>().seconds = 1.6f;
+        // The effect is placed turned down onto its back; this undoes the turn so it bursts upward.
+        var upright = Bone(root.Transform, "Upright", Vector3.Zero);
+        upright.LocalEulerAngles = -BotDragAndDrop.LevelUpAngles;
+        var flash = Bone(upright, "Flash", new Vector3(0, 1f, 0)).SceneObject.AddComponent<ParticleEffect>();
+        flash.Setup = ParticlePresets.Flash with { Size = FloatRange.Fixed(3f), Colors = [Color.FromHex("#FFE27A")] };
+        flash.PlayOnEnable = true;
+        var sparks = Bone(upright, "Sparks", new Vector3(0, 0.2f, 0)).SceneObject.AddComponent<ParticleEffect>();
+        sparks.Setup = ParticlePresets.Debris with
+        {
+            Burst = 36,
+            Speed = new FloatRange(4f, 7f),
+            ConeAngle = 30f,
+            ShapeRadius = 0.5f,
+            Size = new FloatRange(0.1f, 0.2f),
+            Gravity = 6f,
+            Colors = [Color.FromHex("#FFD34D"), Color.FromHex("#FFF3B0"), Color.FromHex("#7CFF6B")],
+        };
+        sparks.PlayOnEnable = true;
+        var text = Bone(upright, "Text", new Vector3(0, 2.6f, 0)).SceneObject;
+        var label = text.AddComponent<WorldLabel>();
+        label.Text = "LEVEL UP!";
+        label.Color = Color.FromHex("#7CFF6B");
+        label.FontSize = 64f;
+        var rise = text.AddComponent<MoneyPopUp>();
+        rise.seconds = 1.4f;
+        return root;
     }
 
     /// <summary>The reward above a broken piece: it rises and fades while it lasts.</summary>

@@ -69,6 +69,7 @@ public sealed partial class BotMergeSystem : Component
             maxCountUnits = saved.ReadByte(SavedKeys.MaxCountUnits, maxCountUnits);
             currentLevelSpawnUnit = saved.ReadByte(SavedKeys.CurrentLevelSpawnUnit, currentLevelSpawnUnit);
         }
+        if (buttonUnlockedWorkerClose != null) buttonUnlockedWorkerClose.Clicked += CloseUnlockedWorkerWindow;
         Instance = this;
     }
 

@@ -1,12 +1,19 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Effects;
+using Orefall.Engine.Hosting;
+using Orefall.Engine.Physics;
+using Orefall.Engine.Physics.Geometry;
+using Orefall.Engine.Rendering;
 
 namespace Bot.New;
 
 /// <summary>
-/// The behaviour of a worker the player carries. It also owns the ore clearance every worker runs
-/// when it starts and when it is put down: a worker standing in or too close to ore steps back
-/// along −z until its reach is clear, then walks to ore.
+/// The behaviour of a worker the player carries: pressed, it goes limp and hangs from the finger above
+/// the ground; carried over a worker of its own level it lights that one up; released there, the two
+/// merge into one of the next level, and released anywhere else it gets up and walks to ore again.
+/// It also owns the ore clearance every worker runs when it starts and when it is put down: a worker
+/// standing in or too close to ore steps back along −z until its reach is clear, then walks to ore.
 /// </summary>
 [ExecutionOrder(20)]
 public sealed class BotDragAndDrop : Component, IBotBehavior
@@ -15,28 +22,178 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     public const float ClearanceOffset = -0.2f;
     /// <summary>Length of one step back out of ore.</summary>
     public const float ClearanceStep = 0.3f;
+    /// <summary>How far above its hold a picked-up worker is lifted, so its feet come off the ground.</summary>
+    public const float LiftHeight = 0.5f;
+    /// <summary>A worker of the same level this close to the carry point is offered as a merge partner.</summary>
+    public const float MergeRadius = 0.5f;
+    public static readonly Color MergeHighlight = new(0f, 1f, 0f, 1f);
+    /// <summary>The level-up effect is placed turned like this at a merge.</summary>
+    public static readonly Vector3 LevelUpAngles = new(-90f, 0f, 0f);
 
-    /// <summary>Where the carried body is being moved to; its height is where a put-down worker stands.</summary>
-    public Vector3 newPosition;
+    /// <summary>The layers of the workers' own colliders that count as merge partners.</summary>
+    public int layerMerge;
+    /// <summary>The hold the carried body hangs from and that follows the finger.</summary>
+    public Transform? baseTransform;
+    public Rigidbody? baseRigidbody;
+    public Template? templateLvlUP;
+    /// <summary>The worker under the carry point this one would merge with when released.</summary>
+    public SceneObject? targetMerge;
     private ObstacleAgent? _obstacleAgent;
+    private RagdollController? _ragdollController;
     private BotController? _botController;
+    private BotInfo? _botInfo;
+    public Camera? camera;
+    /// <summary>The last drag ray met neither ground nor worker, and the hold is kept still.</summary>
+    public bool stopped;
+    /// <summary>Where the hold is being moved to; its height is the carry height.</summary>
+    public Vector3 newPosition;
+
+    private readonly List<Collider> _nearby = [];
+    private Vector3 _baseRestPosition;
+    private bool _carried;
+
+    public bool IsCarried => _carried;
 
     protected override void Created()
     {
         _obstacleAgent = GetComponent<ObstacleAgent>();
+        _ragdollController = GetComponent<RagdollController>();
         _botController = GetComponent<BotController>();
+        _botInfo = GetComponent<BotInfo>();
+        if (baseTransform != null) _baseRestPosition = baseTransform.LocalPosition;
+    }
+
+    // The controller's own start has already run the clearance and entered Move; a second run would
+    // only enter Move once more.
+    protected override void Start() => camera = Camera.Main(Scene);
+
+    protected override void OnPointerPressed(PointerEvent e)
+    {
+        if (!(Time.Scale > 0f) || baseTransform == null || _botController == null) return;
+        newPosition = baseTransform.Position + new Vector3(0f, LiftHeight, 0f);
+        _botController.SetBehaviorDragAndDrop();
     }
 
     public void Enter()
     {
+        _carried = true;
+        stopped = false;
+        targetMerge = null;
         SceneObject.Layer = Layers.IgnoreRaycast;
         _obstacleAgent?.DisableAll();
+        _ragdollController?.RagdollOn();
     }
 
-    public void Exit() => Log.Debug("Exit Drag And Drop");
+    public void Exit()
+    {
+        _carried = false;
+        _ragdollController?.RagdollOff();
+        // Also when a stage change takes the worker out of the player's hand: off layer 8 the gate would not let it through.
+        SceneObject.Layer = WorkerTemplates.WorkerLayer;
+        Log.Debug("Exit Drag And Drop");
+    }
 
-    // Carrying follows the finger; nothing to do while the worker is not carried.
-    public void CustomUpdate() { }
+    public void CustomUpdate()
+    {
+        if (!(Time.Scale > 0f)) return;
+        if (Pointer.IsDown) FollowPointer();
+        if (Level < (BotMergeSystem.Instance?.GetMaxLvl() ?? 0)) FindMergePartner();
+    }
+
+    /// <summary>The hold follows the finger over ground and workers; over anything else it waits at the last good point.</summary>
+    private void FollowPointer()
+    {
+        if (camera == null || baseTransform == null || baseRigidbody == null) return;
+        if (!CarryRay(camera.ScreenPointToRay(Pointer.Position), out var point))
+        {
+            baseRigidbody.Velocity = Vector3.Zero;
+            baseRigidbody.Position = newPosition;
+            stopped = true;
+            return;
+        }
+        newPosition = new Vector3(point.X, newPosition.Y, point.Z);
+        if (stopped)
+        {
+            stopped = false;
+            baseTransform.Position = newPosition;
+        }
+        baseRigidbody.MovePosition(newPosition);
+    }
+
+    /// <summary>
+    /// True with the point under the finger when the ray meets ground or a worker first; false when it
+    /// meets anything else first. A ray that meets nothing leaves the hold where it is. The ray reaches
+    /// as far as the camera sees, which stands well back from the islands. Where the ground's top is
+    /// also the top of its island's block, the ground counts.
+    /// </summary>
+    private bool CarryRay(Ray ray, out Vector3 point)
+    {
+        point = newPosition;
+        var physics = Scene.GetService<PhysicsWorld>();
+        var reach = camera!.Far - camera.Near;
+        var overWalkable = physics.Raycast(ray, reach, Layers.Mask(IslandTemplates.GroundLayer, WorkerTemplates.WorkerLayer), out var walkable);
+        var overAnything = physics.Raycast(ray, reach, Layers.All, out var first);
+        if (!overAnything) return true;
+        if (overWalkable && walkable.Distance <= first.Distance + 1e-4f)
+        {
+            point = walkable.Point;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The first worker of this one's level near the carry point lights up green and becomes the partner.</summary>
+    private void FindMergePartner()
+    {
+        var roster = BotMergeSystem.Instance;
+        Scene.GetService<PhysicsWorld>().OverlapSphere(newPosition, MergeRadius, layerMerge, _nearby);
+        roster?.DisableOutlineAll();
+        targetMerge = null;
+        foreach (var collider in _nearby)
+        {
+            var other = collider.SceneObject;
+            if (other.GetComponent<BotInfo>()?.GetBotStats()?.level != Level) continue;
+            targetMerge = other;
+            var outline = other.GetComponent<Outline>();
+            if (outline != null) outline.Color = MergeHighlight;
+            return;
+        }
+    }
+
+    protected override void OnPointerReleased(PointerEvent e)
+    {
+        // Only a carried worker is put down: a press the frozen game ignored, or a carry a stage change
+        // ended, leaves nothing to drop.
+        if (!_carried || _botController == null) return;
+        if (Time.Scale > 0f) PutDown();
+        _botController.SetBehaviorMove();
+    }
+
+    private void PutDown()
+    {
+        if (baseTransform == null) return;
+        var hold = baseTransform.Position;
+        var under = new Vector3(hold.X, Transform.Position.Y, hold.Z);
+        if (_ragdollController != null) _ragdollController.MoveKeepingLimbs(under);
+        else Transform.Position = under;
+        CheckClosestOre(Transform.Position);
+        baseTransform.LocalPosition = _baseRestPosition;
+        var roster = BotMergeSystem.Instance;
+        if (targetMerge == null)
+        {
+            _ragdollController?.RagdollOff();
+            GetComponent<Orefall.Engine.Animation.Animator>()?.SetTrigger(WorkerAnimations.StartIdleTrigger);
+            SceneObject.Layer = WorkerTemplates.WorkerLayer;
+        }
+        else if (roster != null && Level < roster.GetMaxLvl())
+        {
+            var partner = targetMerge;
+            roster.Merge([partner, SceneObject]);
+            if (templateLvlUP != null) Scene.Instantiate(templateLvlUP, partner.Transform.Position, Transform.FromEuler(LevelUpAngles));
+        }
+    }
+
+    private int Level => _botInfo?.GetBotStats()?.level ?? 0;
 
     /// <summary>Steps the worker back along −z until no ore is within its reach, then sends it to ore.</summary>
     public void CheckClosestOre(Vector3 targetPosition)
@@ -47,9 +204,11 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
             _obstacleAgent.Enabled = false;
         }
         if (_botController == null) return;
+        // A put-down worker stands at its own height, not at the height it was carried at.
+        var height = Transform.Position.Y;
         while (_botController.GetClosestOre(ClearanceOffset) != null)
         {
-            Transform.Position = new Vector3(targetPosition.X, newPosition.Y, targetPosition.Z - ClearanceStep);
+            Transform.Position = new Vector3(targetPosition.X, height, targetPosition.Z - ClearanceStep);
             targetPosition = Transform.Position;
         }
         if (_obstacleAgent != null) _obstacleAgent.Enabled = true;

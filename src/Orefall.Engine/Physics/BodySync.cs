@@ -69,7 +69,8 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
         {
             var simulated = body.Body!;
             if (!body.IsKinematic && body.Thickness < ThinBody) UseContinuousCollisionWhenFast(body, stepSeconds);
-            if (body.MoveTarget is not { } target) continue;
+            if (body.MoveTarget is not { } objectTarget) continue;
+            var target = body.BodyPositionFor(objectTarget, simulated.Orientation);
             // Setting a kinematic body's place each step would leave what it pushes behind; a velocity carries it.
             if (body.IsKinematic) simulated.Velocity = (target - (Vector3)simulated.Position) / stepSeconds;
             else simulated.Position = target;
@@ -99,8 +100,8 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
                 if (body.IsKinematic) simulated.Velocity = JVector.Zero;
             }
             if (!simulated.IsActive) continue;
-            Vector3 position = simulated.Position;
             Quaternion rotation = simulated.Orientation;
+            var position = body.ObjectPositionFor(simulated.Position, rotation);
             var transform = body.Transform;
             if (transform.Position == position && transform.Rotation == rotation) continue;
             body.WritingPose = true;
@@ -117,8 +118,8 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
             var body = _movedBodies[i];
             body.MoveQueued = false;
             if (body.Body is not { } simulated) continue;
-            Vector3 position = body.Transform.Position;
             Quaternion rotation = body.Transform.Rotation;
+            var position = body.BodyPositionFor(body.Transform.Position, rotation);
             if ((Vector3)simulated.Position != position) simulated.Position = position;
             if ((Quaternion)simulated.Orientation != rotation) simulated.Orientation = rotation;
         }
@@ -227,8 +228,10 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
     /// <summary>The collider's object space seen from the rigid frame of whatever carries it: its body, or itself.</summary>
     private static Matrix4x4 FrameOf(Collider collider)
     {
-        var carrier = collider.Attachment.Body?.Transform ?? collider.Transform;
-        Matrix4x4.Invert(ShapeFactory.Frame(carrier.Position, carrier.Rotation), out var fromWorld);
+        var body = collider.Attachment.Body;
+        var carrier = body?.Transform ?? collider.Transform;
+        var origin = body?.BodyPositionFor(carrier.Position, carrier.Rotation) ?? carrier.Position;
+        Matrix4x4.Invert(ShapeFactory.Frame(origin, carrier.Rotation), out var fromWorld);
         return collider.Transform.LocalToWorld * fromWorld;
     }
 

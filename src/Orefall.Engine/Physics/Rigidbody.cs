@@ -17,6 +17,9 @@ public sealed class Rigidbody : Component
     [Copied] private float _mass = 1f;
     [Copied] private bool _isKinematic;
     [Copied] private bool _useGravity = true;
+    [Copied] private Vector3 _centerOfMass;
+    [Copied] private float? _drag;
+    [Copied] private float? _angularDrag;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private PhysicsWorld? _world;
@@ -74,6 +77,48 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Where the body's mass sits, in its object's space: gravity pulls there and the body turns about it.
+    /// By default the object's origin; a limb whose origin is its joint needs it set, or it would not hang.
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => _centerOfMass;
+        set
+        {
+            _centerOfMass = value;
+            if (Body == null) return;
+            // The simulated body stands at its centre of mass, and its shapes are placed from there.
+            Body.Position = BodyPositionFor(Transform.Position, Transform.Rotation);
+            _world?.ShapesChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// How quickly the body's motion dies away by itself, per second: after one second it keeps about
+    /// e^−drag of its speed. Unset, the simulation's own slight damping applies.
+    /// </summary>
+    public float? Drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = value;
+            ApplyDamping();
+        }
+    }
+
+    /// <summary>As <see cref="Drag"/>, for turning: a ragdoll's limbs swing out and come to rest instead of swinging on.</summary>
+    public float? AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = value;
+            ApplyDamping();
+        }
+    }
+
     public Vector3 Velocity
     {
         get => Body != null ? (Vector3)Body.Velocity : _velocity;
@@ -95,13 +140,14 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>The place of the body's object (not of its centre of mass).</summary>
     public Vector3 Position
     {
-        get => Body != null ? (Vector3)Body.Position : Transform.Position;
+        get => Body != null ? ObjectPositionFor(Body.Position, Body.Orientation) : Transform.Position;
         set
         {
             Transform.Position = value;
-            if (Body != null) Body.Position = value;
+            if (Body != null) Body.Position = BodyPositionFor(value, Transform.Rotation);
         }
     }
 
@@ -111,9 +157,18 @@ public sealed class Rigidbody : Component
         set
         {
             Transform.Rotation = value;
-            if (Body != null) Body.Orientation = value;
+            if (Body == null) return;
+            Body.Orientation = value;
+            Body.Position = BodyPositionFor(Transform.Position, value);
         }
     }
+
+    /// <summary>The simulated body's place, its centre of mass, for the object at the given place.</summary>
+    internal Vector3 BodyPositionFor(Vector3 objectPosition, Quaternion rotation) =>
+        _centerOfMass == Vector3.Zero ? objectPosition : objectPosition + Vector3.Transform(_centerOfMass * Transform.LossyScale, rotation);
+
+    internal Vector3 ObjectPositionFor(Vector3 bodyPosition, Quaternion rotation) =>
+        _centerOfMass == Vector3.Zero ? bodyPosition : bodyPosition - Vector3.Transform(_centerOfMass * Transform.LossyScale, rotation);
 
     public bool IsSleeping => Body != null && !Body.IsActive;
 
@@ -145,11 +200,12 @@ public sealed class Rigidbody : Component
         _world = Scene.GetService<PhysicsWorld>();
         Body = _world.Simulation.CreateRigidBody();
         Body.Tag = this;
-        Body.Position = Transform.Position;
+        Body.Position = BodyPositionFor(Transform.Position, Transform.Rotation);
         Body.Orientation = Transform.Rotation;
         Body.AffectedByGravity = _useGravity;
         Body.SetMassInertia(_mass);
         ApplyMotionType();
+        ApplyDamping();
         Body.Velocity = _velocity;
         Body.AngularVelocity = _angularVelocity;
         _movedHandler ??= () => { if (!WritingPose) _world?.NoteMoved(this); };
@@ -184,6 +240,17 @@ public sealed class Rigidbody : Component
         body.MotionType = MotionType.Dynamic;
         body.SetMassInertia(_mass);
     }
+
+    private void ApplyDamping()
+    {
+        if (Body == null || (_drag == null && _angularDrag == null)) return;
+        var (linear, angular) = Body.Damping;
+        Body.Damping = (PerStep(_drag) ?? linear, PerStep(_angularDrag) ?? angular);
+    }
+
+    /// <summary>The share of velocity one fixed step takes away for a drag per second.</summary>
+    private float? PerStep(float? perSecond) =>
+        perSecond is { } drag ? Math.Clamp(1f - MathF.Exp(-drag * Time.FixedDeltaTime), 0f, 1f) : null;
 
     private static float ThicknessOf(JRigidBody body)
     {

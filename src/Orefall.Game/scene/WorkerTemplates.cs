@@ -129,7 +129,8 @@ public static class WorkerTemplates
     /// </summary>
     private static ((Transform Right, Transform Left) Hands, List<Rigidbody> Limbs) Figure(Transform body, WorkerLevelDesign look)
     {
-        RagdollBody(body.SceneObject, 3f);
+        // Torso and head: the mass sits in the chest, a little below the grip at the neck, so the figure hangs upright.
+        RagdollBody(body.SceneObject, 3f, new Vector3(0, 1.35f, 0));
         // The torso hangs from the grip; it may swing freely but not spin round.
         var neck = body.SceneObject.AddComponent<BallSocketJoint>();
         neck.TwistMin = -40f;
@@ -146,27 +147,32 @@ public static class WorkerTemplates
             var arm = Bone(body, side + "Arm", new Vector3(x, 1.48f, 0));
             LimbBox(Part(arm, side + "Sleeve", Cube, new Vector3(0, -0.3f, 0), new Vector3(0.09f, 0.6f, 0.09f), look.Shirt));
             hands[side == "Right" ? 0 : 1] = Bone(arm, side + "Hand", new Vector3(0, -0.6f, 0));
-            limbs.Add(Limb(arm, body, 0.5f, swingLimit: 110f));
+            limbs.Add(Limb(arm, body, 0.5f, new Vector3(0, -0.3f, 0), swingLimit: 80f));
             var leg = Bone(body, side + "Leg", new Vector3(x * 0.45f, 0.85f, 0));
             LimbBox(Part(leg, side + "Trouser", Cube, new Vector3(0, -0.425f, 0), new Vector3(0.11f, 0.85f, 0.11f), look.Trousers));
-            limbs.Add(Limb(leg, body, 0.8f, swingLimit: 70f));
+            limbs.Add(Limb(leg, body, 0.8f, new Vector3(0, -0.425f, 0), swingLimit: 35f));
         }
         return ((hands[0], hands[1]), limbs);
     }
 
-    private static Rigidbody RagdollBody(SceneObject part, float mass)
+    /// <summary>A ragdoll body on a bone; its mass sits at the part's middle, away from the bone's pivot, so gravity makes it hang.</summary>
+    private static Rigidbody RagdollBody(SceneObject part, float mass, Vector3 centerOfMass)
     {
         var rigidbody = part.AddComponent<Rigidbody>();
         rigidbody.Mass = mass;
+        rigidbody.CenterOfMass = centerOfMass;
+        // Limp but not a pendulum: a carried worker swings out behind the finger and soon hangs still.
+        rigidbody.Drag = 1f;
+        rigidbody.AngularDrag = 3f;
         rigidbody.IsKinematic = true;
         rigidbody.Enabled = false;
         return rigidbody;
     }
 
     /// <summary>An arm or leg as a ragdoll body hung at its bone's origin, turning within a cone about the hanging limb.</summary>
-    private static Rigidbody Limb(Transform bone, Transform body, float mass, float swingLimit)
+    private static Rigidbody Limb(Transform bone, Transform body, float mass, Vector3 centerOfMass, float swingLimit)
     {
-        var limb = RagdollBody(bone.SceneObject, mass);
+        var limb = RagdollBody(bone.SceneObject, mass, centerOfMass);
         var joint = bone.SceneObject.AddComponent<BallSocketJoint>();
         joint.ConnectedBody = body.SceneObject.GetComponent<Rigidbody>();
         joint.Axis = -Vector3.UnitY;

@@ -104,8 +104,8 @@ public static class WorkerTemplates
         return root;
     }
 
-    /// <summary>Where the neck meets the torso: the carried worker hangs from here.</summary>
-    private static readonly Vector3 GripPoint = new(0, 1.5f, 0);
+    /// <summary>The scruff of the neck, where a carried worker hangs from: far enough above the chest that the figure swings back upright.</summary>
+    private static readonly Vector3 GripPoint = new(0, 1.7f, 0);
 
     /// <summary>
     /// The hold a carried worker hangs from: a kinematic body at the neck that follows the finger, with
@@ -162,8 +162,8 @@ public static class WorkerTemplates
         rigidbody.Mass = mass;
         rigidbody.CenterOfMass = centerOfMass;
         // Limp but not a pendulum: a carried worker swings out behind the finger and soon hangs still.
-        rigidbody.Drag = 1f;
-        rigidbody.AngularDrag = 3f;
+        rigidbody.Drag = 2f;
+        rigidbody.AngularDrag = 8f;
         rigidbody.IsKinematic = true;
         rigidbody.Enabled = false;
         return rigidbody;

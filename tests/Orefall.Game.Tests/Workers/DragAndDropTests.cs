@@ -186,4 +186,23 @@ public class DragAndDropTests
         Assert.All(worker.GetComponentsInChildren<Joint>(), j => Assert.False(j.Enabled));
         Assert.All(worker.GetComponentsInChildren<Collider>().Where(c => c.Enabled), c => Assert.True(c.IsQueryOnly, c.SceneObject.Name));
     }
+
+    [Fact]
+    public void A_stage_change_takes_a_carried_worker_out_of_the_hand_and_it_runs_to_the_gate_with_the_others()
+    {
+        var carried = PickUp(1, Beside(0));
+        _game.CarryTo(Beside(2f, 1f));
+        var cluster = _game.Generator.lastOre!.GetComponent<OreInfo>()!;
+        foreach (var piece in cluster.oreObjects.ToArray()) piece.GetComponent<Health>()!.ApplyDamage(float.MaxValue);
+        cluster.Explode();
+
+        Assert.Equal("move", _game.BehaviourOf(carried));
+        Assert.False(Ragdoll(carried).IsRagdoll);
+        Assert.Equal(WorkerTemplates.WorkerLayer, carried.Layer);
+        Assert.True(carried.GetComponent<BotMove>()!.runToNextStage);
+
+        // Letting go afterwards drops nothing and leaves the run alone.
+        _game.Release();
+        Assert.True(carried.GetComponent<BotMove>()!.runToNextStage);
+    }
 }

@@ -72,10 +72,10 @@ public static class HouseModels
         Part(m, "Hall", new(0, 2.8f, 0), Primitives.Box(new(6.4f, 5.6f, 5.2f)), Sandstone);
         var roof = Roof(m, new(0, 7f, 0), 4.4f, 2.8f, Teal);
         roof.Transform.LocalScale = new(1.2f, 1f, 1f);
-        foreach (var x in new[] { -3.6f, 3.6f })
+        foreach (var x in new[] { -3.3f, 3.3f })
         {
-            Part(m, "Tower", new(x, 3.4f, -0.4f), Primitives.Cylinder(1.1f, 6.8f, 10), Sandstone);
-            Part(m, "Tower roof", new(x, 7.8f, -0.4f), Primitives.Frustum(1.4f, 0f, 2f, 10), Teal);
+            Part(m, "Tower", new(x, 3.4f, -0.4f), Primitives.Cylinder(0.9f, 6.8f, 10), Sandstone);
+            Part(m, "Tower roof", new(x, 7.8f, -0.4f), Primitives.Frustum(1.2f, 0f, 2f, 10), Teal);
         }
         for (var i = 0; i < 4; i++)
             Part(m, "Column", new(-1.8f + i * 1.2f, 1.8f, -2.9f), Primitives.Cylinder(0.2f, 3.6f, 8), White);
@@ -93,10 +93,10 @@ public static class HouseModels
             Part(m, "Merlon front", new(-2.4f + i * 1.6f, 7.95f, -2.5f), Primitives.Box(new(0.8f, 0.7f, 0.6f)), Stone);
             Part(m, "Merlon back", new(-2.4f + i * 1.6f, 7.95f, 2.5f), Primitives.Box(new(0.8f, 0.7f, 0.6f)), Stone);
         }
-        foreach (var x in new[] { -3.2f, 3.2f })
+        foreach (var x in new[] { -3f, 3f })
         {
-            Part(m, "Tower", new(x, 4.6f, -2.6f), Primitives.Cylinder(1.2f, 9.2f, 10), DarkStone);
-            Part(m, "Tower roof", new(x, 10.4f, -2.6f), Primitives.Frustum(1.5f, 0f, 2.4f, 10), Banner);
+            Part(m, "Tower", new(x, 4.6f, -2.6f), Primitives.Cylinder(1f, 9.2f, 10), DarkStone);
+            Part(m, "Tower roof", new(x, 10.4f, -2.6f), Primitives.Frustum(1.3f, 0f, 2.4f, 10), Banner);
         }
         Part(m, "Gate", new(0, 1.6f, -2.82f), Primitives.Box(new(1.8f, 3.2f, 0.1f)), Door);
         Part(m, "Window", new(0, 5.2f, -2.82f), Primitives.Box(new(0.7f, 1.4f, 0.1f)), Glass);

@@ -21,17 +21,17 @@ public sealed partial class BotMergeSystem
         // a purchase or a save during the wait meets the whole roster, and a worker bought
         // meanwhile at the old spawn level is raised with the others.
         var belowLevel = currentLevel - 1;
-        var raised = botList.Where(worker => worker != null && LevelOf(worker) == belowLevel).ToList();
+        var raised = botList.Where(worker => worker != null && worker.GetComponent<BotInfo>()?.GetBotStats()?.level == belowLevel).ToList();
         if (raised.Count > 0 && WorkerRecords.RowFor(botInfoList, currentLevel)?.botTemplate == null)
         {
             Log.Warning($"Workers of level {belowLevel.ToString(CultureInfo.InvariantCulture)} keep their level: the level table has no body for the next one.");
             raised.Clear();
         }
-        foreach (var worker in raised) Replace(worker, currentLevel);
+        foreach (var worker in raised) RaiseInPlace(worker, currentLevel);
         currentLevelSpawnUnit = currentLevel;
     }
 
-    private void Replace(SceneObject worker, byte level)
+    private void RaiseInPlace(SceneObject worker, byte level)
     {
         // The replacement takes the place the old worker frees; a roster already over its capacity
         // would refuse it, so that worker keeps its level rather than being lost.
@@ -46,6 +46,4 @@ public sealed partial class BotMergeSystem
         countWorker--;
         SpawnWorker(position, level, merge: true, savedInfo: false);
     }
-
-    private static int? LevelOf(SceneObject worker) => worker.GetComponent<BotInfo>()?.GetBotStats()?.level;
 }

@@ -11,7 +11,7 @@ using Orefall.Engine.Rendering;
 
 /// <summary>
 /// The worker bodies, one per level: stick figures of a handful of shared unit meshes, told apart by
-/// size, colours, hat and tool. Every part is a scaled copy of one of six meshes, so the desktop draws
+/// size, colours, hat and tool. Every part is a scaled copy of one of seven meshes, so the desktop draws
 /// all the workers of the island in a few instanced calls.
 /// </summary>
 public static class WorkerTemplates

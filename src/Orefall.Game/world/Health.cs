@@ -119,6 +119,7 @@ public sealed class Health : Component
             body.IsKinematic = false;
             body.SceneObject.Layer = LooseFragmentLayer;
         }
+        if (oreInfo != null) FragmentFaces.PieceLeft(this, oreInfo.oreObjects);
         yield return Wait.Seconds(0.01);
         foreach (var body in rigidbodyList)
         {

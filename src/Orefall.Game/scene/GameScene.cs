@@ -8,7 +8,7 @@ using UI;
 /// <summary>
 /// Builds the shipped scene from the designer's values: camera and light, the money ledger, the
 /// level generator with its island and ore templates, how ore fragments collide, the worker roster
-/// with the house and the worker bodies, and the interface. Read it top to bottom.
+/// with the house and the worker bodies, the boosters, and the interface. Read it top to bottom.
 /// </summary>
 public static class GameScene
 {
@@ -78,7 +78,10 @@ public static class GameScene
         var house = House.Build(hud.Root.Transform);
         house.Wire(roster);
 
-        scene.Load(camera, light, ledger, world, workers, house.Root, hud.Root);
+        var boosters = BoosterPanels.Build(design.Boosters, hud.Root.Transform);
+        boosters.Wire(generator, house.BuyButton);
+
+        scene.Load(camera, light, ledger, world, workers, house.Root, hud.Root, boosters.Root);
     }
 
     /// <summary>The shower for a completed level; it rides with the camera, which the level generator looks in for it.</summary>

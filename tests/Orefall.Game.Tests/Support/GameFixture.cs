@@ -34,6 +34,7 @@ public sealed partial class GameFixture
     {
         Store = store ?? new MemorySettingsStore();
         Design = design ?? SmallDesign;
+        if (store == null) SeeBoosterTips();
         Restart();
     }
 

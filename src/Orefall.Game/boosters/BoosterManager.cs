@@ -84,7 +84,10 @@ public sealed partial class BoosterManager : Component
         if (buttonUseMoneyBooster != null) buttonUseMoneyBooster.Clicked += UseMoneyBooster;
     }
 
-    /// <summary>A booster that was running at the last pause or quit runs on with the seconds it had.</summary>
+    /// <summary>
+    /// A booster that was running at the last pause or quit runs on with the seconds it had, and its
+    /// use button shows whether any are left in stock.
+    /// </summary>
     protected override void Start()
     {
         var saved = new SavedSettingsReader(Settings, Log);
@@ -93,7 +96,7 @@ public sealed partial class BoosterManager : Component
             countTimerValueTimeBooster = saved.ReadNonNegativeInt(SavedKeys.CountTimerValue, countTimerValueTimeBooster);
             if (timerBooster == null) StartTimeBooster();
             currentCountTimeBoosters = saved.ReadNonNegativeInt(SavedKeys.CurrentCountTimeBoosters, currentCountTimeBoosters);
-            if (currentCountTimeBoosters == 0) SetUsable(buttonUseTimeBooster, false);
+            SetUsable(buttonUseTimeBooster, currentCountTimeBoosters > 0);
             WriteStock(textCountTimeBoosters, currentCountTimeBoosters);
         }
         if (saved.Has(SavedKeys.CountTimerValueMoneyBooster))
@@ -101,7 +104,7 @@ public sealed partial class BoosterManager : Component
             countTimerValueMoneyBooster = saved.ReadNonNegativeInt(SavedKeys.CountTimerValueMoneyBooster, countTimerValueMoneyBooster);
             if (moneyBooster == null) StartMoneyBooster();
             currentCountMoneyBoosters = saved.ReadNonNegativeInt(SavedKeys.CurrentCountMoneyBoosters, currentCountMoneyBoosters);
-            if (currentCountMoneyBoosters == 0) SetUsable(buttonUseMoneyBooster, false);
+            SetUsable(buttonUseMoneyBooster, currentCountMoneyBoosters > 0);
             WriteStock(textCountMoneyBoosters, currentCountMoneyBoosters);
         }
     }

@@ -18,6 +18,7 @@ public sealed class BoosterPanels
     private static readonly Color TimeFace = Color.FromHex("#6CC4FF");
     private static readonly Color MoneyGold = Color.FromHex("#E79A12");
     private static readonly Color MoneyFace = Color.FromHex("#FFD24A");
+    private static readonly Color CoinInk = Color.FromHex("#9A5A00");
     private static readonly Color StockRed = Color.FromHex("#E5484D");
     private static readonly Color Card = Color.FromHex("#FFF7E8");
     private static readonly Color Hint = Color.FromHex("#7A7468");
@@ -29,6 +30,9 @@ public sealed class BoosterPanels
     private const float PanelTop = 340f;
     private const float PanelSize = 200f;
     private const float PanelGap = 48f;
+
+    /// <summary>Pickups are drawn about the size of a panel's icon as they reach it.</summary>
+    private const float PickupScale = 1.6f;
 
     private readonly BoostersDesign _design;
 
@@ -62,16 +66,16 @@ public sealed class BoosterPanels
         manager.textMoneyBooster = money.Countdown;
         manager.templateMoneyBooster = CoinPickup();
 
-        var factor = Factor(design.Time.Multiplier);
+        var factor = Times(design.Time.Multiplier) + "x";
         var seconds = design.Time.Duration.ToString(CultureInfo.InvariantCulture);
         (manager.windowInfoFirstPickupTimeBooster, manager.buttonCloseWindowInfoTimeBooster) = Tip("Time booster tip", root.Transform,
             "TIME BOOSTER", TimeBlue, TimeFace, Clock,
             ["You found a time booster!", "Tap it and the whole mine", $"runs {factor} faster for {seconds} seconds."]);
-        factor = Factor(design.Money.Multiplier);
+        factor = Times(design.Money.Multiplier) + "x";
         seconds = design.Money.Duration.ToString(CultureInfo.InvariantCulture);
         (manager.windowInfoFirstPickupMoneyBooster, manager.buttonCloseWindowInfoMoneyBooster) = Tip("Money booster tip", root.Transform,
             "MONEY BOOSTER", MoneyGold, MoneyFace, Coin,
-            ["You found a money booster!", "Tap it and every rock", $"pays {factor} for {seconds} seconds."]);
+            ["You found a money booster!", "Tap it and every rock", $"pays {factor} money for {seconds} seconds."]);
         return new BoosterPanels(design, root);
     }
 
@@ -101,7 +105,7 @@ public sealed class BoosterPanels
     /// One kind's panel: the use button with its icon and factor, the stock badge on its corner and
     /// the countdown beside it. The panel breathes when first revealed; it and the countdown start hidden.
     /// </summary>
-    private static KindParts KindPanel(string name, Transform canvas, float top, Color rim, Color face, BoosterKindDesign kind, Action<Transform, Vector2, float, Color> icon)
+    private static KindParts KindPanel(string name, Transform canvas, float top, Color rim, Color face, BoosterKindDesign kind, Action<Transform, Vector2, float> icon)
     {
         var panel = Ui.Rect(name, canvas, Ui.TopRight, new Vector2(-36, top), new Vector2(PanelSize, PanelSize));
         panel.AddComponent<UiPulse>().Enabled = false;
@@ -112,7 +116,7 @@ public sealed class BoosterPanels
         // The factor comes first: it is the button's label, greyed with an empty stock.
         var factor = Ui.Label("Factor", button.Transform, Ui.Bottom, new Vector2(0, -10), new Vector2(PanelSize, 64), Factor(kind.Multiplier), 54, Color.White);
         Decor("Face", button.Transform, Ui.Top, new Vector2(0, 10), new Vector2(PanelSize - 20, 124), face, 38);
-        icon(button.Transform, new Vector2(0, -28), 100f, rim);
+        icon(button.Transform, new Vector2(0, -28), 100f);
         if (kind.StartingStock == 0)
         {
             use.Interactable = false;
@@ -132,7 +136,7 @@ public sealed class BoosterPanels
 
     /// <summary>A first-pickup tip: the kind's icon and what it does, on a card over a dimmed, press-blocking backdrop.</summary>
     private static (SceneObject Window, UiButton Close) Tip(string name, Transform parent, string title, Color rim, Color face,
-        Action<Transform, Vector2, float, Color> icon, string[] lines)
+        Action<Transform, Vector2, float> icon, string[] lines)
     {
         var window = Ui.Rect(name, parent, Ui.Centre, Vector2.Zero, Vector2.Zero);
         window.GetComponent<UiRect>()!.Fill();
@@ -149,7 +153,7 @@ public sealed class BoosterPanels
         Ui.Label("Title", card.Transform, Ui.Top, new Vector2(0, 40), new Vector2(820, 110), title, 84, Color.White);
 
         var badge = Ui.Panel("Icon", card.Transform, Ui.Top, new Vector2(0, 230), new Vector2(200, 200), face, 100);
-        icon(badge.Transform, Vector2.Zero, 150f, rim);
+        icon(badge.Transform, Vector2.Zero, 150f);
         for (var i = 0; i < lines.Length; i++)
         {
             var line = Ui.Label("Line " + (i + 1), card.Transform, Ui.Top, new Vector2(0, i == 0 ? 470 : 500 + i * 62), new Vector2(820, 64),
@@ -165,23 +169,23 @@ public sealed class BoosterPanels
     }
 
     /// <summary>A clock face with its hands at three o'clock.</summary>
-    private static void Clock(Transform parent, Vector2 position, float size, Color ink)
+    private static void Clock(Transform parent, Vector2 position, float size)
     {
         var dial = Decor("Clock", parent, Ui.Centre, position, new Vector2(size, size), Color.White, size / 2);
         var s = size / 100f;
         Decor("Dial", dial.Transform, Ui.Centre, Vector2.Zero, new Vector2(size - 14 * s, size - 14 * s), new Color(0.93f, 0.97f, 1f), (size - 14 * s) / 2);
-        Decor("Hour hand", dial.Transform, Ui.Centre, new Vector2(14 * s, 0), new Vector2(30 * s, 10 * s), ink, 5 * s);
-        Decor("Minute hand", dial.Transform, Ui.Centre, new Vector2(0, -17 * s), new Vector2(10 * s, 38 * s), ink, 5 * s);
-        Decor("Pin", dial.Transform, Ui.Centre, Vector2.Zero, new Vector2(16 * s, 16 * s), ink, 8 * s);
+        Decor("Hour hand", dial.Transform, Ui.Centre, new Vector2(14 * s, 0), new Vector2(30 * s, 10 * s), TimeBlue, 5 * s);
+        Decor("Minute hand", dial.Transform, Ui.Centre, new Vector2(0, -17 * s), new Vector2(10 * s, 38 * s), TimeBlue, 5 * s);
+        Decor("Pin", dial.Transform, Ui.Centre, Vector2.Zero, new Vector2(16 * s, 16 * s), TimeBlue, 8 * s);
     }
 
     /// <summary>A gold coin with a dollar sign.</summary>
-    private static void Coin(Transform parent, Vector2 position, float size, Color ink)
+    private static void Coin(Transform parent, Vector2 position, float size)
     {
         var coin = Decor("Coin", parent, Ui.Centre, position, new Vector2(size, size), Color.FromHex("#FFF1A8"), size / 2);
         var s = size / 100f;
         Decor("Coin face", coin.Transform, Ui.Centre, Vector2.Zero, new Vector2(size - 16 * s, size - 16 * s), Color.FromHex("#F7C325"), (size - 16 * s) / 2);
-        var sign = Ui.Label("Dollar", coin.Transform, Ui.Centre, new Vector2(0, 2 * s), new Vector2(size, size), "$", 66 * s, ink);
+        var sign = Ui.Label("Dollar", coin.Transform, Ui.Centre, new Vector2(0, 2 * s), new Vector2(size, size), "$", 66 * s, CoinInk);
         sign.Outline = false;
     }
 
@@ -193,7 +197,9 @@ public sealed class BoosterPanels
         return o;
     }
 
-    private static string Factor(float multiplier) => "x" + multiplier.ToString("0.##", CultureInfo.CurrentCulture);
+    private static string Factor(float multiplier) => "x" + Times(multiplier);
+
+    private static string Times(float multiplier) => multiplier.ToString("0.##", CultureInfo.CurrentCulture);
 
     /// <summary>The time pickup: a small glass hourglass trailing blue sparkles.</summary>
     private static Template HourglassPickup()
@@ -206,6 +212,7 @@ public sealed class BoosterPanels
         Part(root, "Top", Primitives.Cylinder(0.68f, 0.14f, 12), wood, new Vector3(0, 0.76f, 0));
         Part(root, "Bottom", Primitives.Cylinder(0.68f, 0.14f, 12), wood, new Vector3(0, -0.76f, 0));
         Sparkles(root, Color.FromHex("#FFFFFF"), Color.FromHex("#6CC4FF"));
+        root.Transform.LocalScale = new Vector3(PickupScale);
         return new Template(root);
     }
 
@@ -218,6 +225,7 @@ public sealed class BoosterPanels
         var face = Part(root, "Coin face", Primitives.Cylinder(0.5f, 0.24f, 16), Color.FromHex("#FFE066"), Vector3.Zero);
         face.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
         Sparkles(root, Color.FromHex("#FFFFFF"), Color.FromHex("#FFD24A"));
+        root.Transform.LocalScale = new Vector3(PickupScale);
         return new Template(root);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orefall.Engine.Rendering;
 
 /// <summary>The designer's values for the shipped scene, read and checked from design.json.</summary>
-public sealed record Design(EconomyDesign Economy, WorldDesign World, OreDesign Ore, WorkersDesign Workers)
+public sealed record Design(EconomyDesign Economy, WorldDesign World, OreDesign Ore, WorkersDesign Workers, UpgradesDesign Upgrades)
 {
     public BoostersDesign Boosters { get; init; } = BoostersDesign.Standard;
 
@@ -10,7 +10,8 @@ public sealed record Design(EconomyDesign Economy, WorldDesign World, OreDesign 
         EconomyDesign.Read(file.Section("economy")),
         WorldDesign.Read(file.Section("world")),
         OreDesign.Read(file.Section("ore")),
-        WorkersDesign.Read(file.Section("workers")))
+        WorkersDesign.Read(file.Section("workers")),
+        UpgradesDesign.Read(file.Section("upgrades")))
     {
         Boosters = BoostersDesign.Read(file.Section("boosters")),
     };
@@ -19,6 +20,19 @@ public sealed record Design(EconomyDesign Economy, WorldDesign World, OreDesign 
 public sealed record EconomyDesign(double StartingMoney)
 {
     public static EconomyDesign Read(DesignFile f) => new(f.Number("startingMoney"));
+}
+
+/// <summary>
+/// The house upgrade's price, its growth per level and the level from which upgrades add no worker
+/// place; and the width of the scene the camera fits to the screen width.
+/// </summary>
+public sealed record UpgradesDesign(double FirstUpgradePrice, float UpgradeCostMultiplier, byte LevelHouseMaxCountWorker, float SceneWidth)
+{
+    public static UpgradesDesign Read(DesignFile f) => new(
+        f.Number("firstUpgradePrice"),
+        f.Positive("upgradeCostMultiplier"),
+        (byte)f.Int("levelHouseMaxCountWorker", 0, byte.MaxValue),
+        f.Positive("sceneWidth"));
 }
 
 public sealed record IslandDesign(string Name, float Width, float Depth, Color Grass, Color Cliff)

@@ -78,6 +78,8 @@ public sealed class OreShatter : Component
         shatter.CenterBias = centerBias;
         shatter.InnerMaterial = innerMaterial;
         shatter.Seed = cutSeed;
+        // A piece's fragments break loose together, so while it stands the faces between them are never seen.
+        shatter.HideSharedFacesWhileBatched = true;
         return shatter.Fragment();
     }
 

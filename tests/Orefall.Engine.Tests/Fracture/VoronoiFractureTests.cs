@@ -50,6 +50,33 @@ public class VoronoiFractureTests
     }
 
     [Fact]
+    public void A_cells_surface_mesh_keeps_exactly_its_faces_on_the_sources_surface()
+    {
+        var cells = VoronoiFracture.Fracture(StoneCube(), 12, 0f, 4, Inner);
+
+        foreach (var cell in cells)
+        {
+            var surface = cell.SurfaceMesh;
+            Assert.True(surface.TriangleCount < cell.Mesh.TriangleCount, "a cell inside a cube always has cut faces");
+            for (int v = 0; v < surface.Vertices.Length; v++)
+                Assert.True(OnCubeSide(surface.Vertices[v] + cell.Centroid, surface.Normals[v]), "a face against a neighbour was kept");
+        }
+        // Together the cells' surfaces cover the cube's six sides, no more and no less.
+        Assert.Equal(6 * 4f, cells.Sum(c => Area(c.SurfaceMesh)), 1e-3f);
+    }
+
+    private static float Area(Mesh mesh)
+    {
+        float area = 0;
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]);
+            area += Vector3.Cross(b - a, c - a).Length() / 2;
+        }
+        return area;
+    }
+
+    [Fact]
     public void Same_seed_gives_identical_cells_and_another_seed_different_ones()
     {
         var source = ConvexPolyhedron.FromMesh(ConvexBoulder.Create(3, new Vector3(2, 1.2f, 1.6f), 80, Stone));

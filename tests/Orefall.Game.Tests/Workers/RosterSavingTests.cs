@@ -78,6 +78,8 @@ public class RosterSavingTests
         game.Buy(2);
         game.Roster.IncreaseMaxCountWorker(2);
         game.Roster.currentLevelSpawnUnit = 2;
+        // The house confirms the spawn level at start, so the saved house stands at the same level.
+        game.Upgrades.currentLevelUpgradeHouse = 2;
         game.Roster.currentUnlockedWorkerLevel = 3;
         game.Pause();
 

@@ -12,17 +12,23 @@ public sealed class FractureCell
     /// <summary>A convex collider needs no more points than this; cells rarely have that many corners.</summary>
     public const int MaxHullPoints = 300;
 
-    internal FractureCell(ConvexPolyhedron sourceSpaceShape)
+    internal FractureCell(ConvexPolyhedron sourceSpaceShape, IReadOnlySet<Plane> sourcePlanes)
     {
         Centroid = sourceSpaceShape.Centroid;
         Volume = sourceSpaceShape.Volume;
         Shape = sourceSpaceShape.Translated(-Centroid);
         Mesh = Shape.ToMesh();
+        // A face the cuts left on one of the source's planes is a piece of the source's surface; every
+        // other face lies against a neighbouring cell.
+        var onSurface = Array.ConvertAll(sourceSpaceShape.Faces, f => sourcePlanes.Contains(f.Plane));
+        SurfaceMesh = Array.TrueForAll(onSurface, kept => kept) ? Mesh : Shape.ToMesh(onSurface);
         HullPoints = Thinned(Shape.Vertices);
     }
 
     public ConvexPolyhedron Shape { get; }
     public Mesh Mesh { get; }
+    /// <summary>The faces on the source's surface only: what shows while every neighbouring cell still stands.</summary>
+    public Mesh SurfaceMesh { get; }
     public Vector3 Centroid { get; }
     public float Volume { get; }
     public Vector3[] HullPoints { get; }

@@ -30,12 +30,13 @@ public static class VoronoiFracture
         var seeds = Seeds(source, cellCount, Math.Clamp(centerBias, 0f, 1f), new Random(seed));
         float minVolume = MinVolumeShare * source.Volume;
         var cells = new List<FractureCell>(seeds.Count);
+        var sourcePlanes = source.Planes.ToHashSet();
         var order = new int[seeds.Count];
         var distances = new float[seeds.Count];
         for (int i = 0; i < seeds.Count; i++)
         {
             var cell = CellOf(i, seeds, source, innerColor, order, distances);
-            if (!cell.IsEmpty && cell.Faces.Length >= 4 && cell.Volume > minVolume) cells.Add(new FractureCell(cell));
+            if (!cell.IsEmpty && cell.Faces.Length >= 4 && cell.Volume > minVolume) cells.Add(new FractureCell(cell, sourcePlanes));
         }
         return cells;
     }

@@ -24,6 +24,11 @@ public sealed class VoronoiShatter : Component
     /// <summary>Colour of the faces the cuts make.</summary>
     public Color InnerMaterial { get; set; } = Color.White;
     public int Seed { get; set; }
+    /// <summary>
+    /// For cells that only ever break loose together: while batched they show their source's surface
+    /// alone, since the faces between them cannot be seen until they come apart.
+    /// </summary>
+    public bool HideSharedFacesWhileBatched { get; set; }
 
     /// <summary>The child that holds a model's cells, if a run made one.</summary>
     public static Transform? FindRoot(SceneObject model) => model.Transform.Find(model.Name + RootSuffix);
@@ -46,6 +51,7 @@ public sealed class VoronoiShatter : Component
             cell.Transform.LocalPosition = cells[i].Centroid;
             var look = cell.AddComponent<MeshRenderer>();
             look.Mesh = cells[i].Mesh;
+            if (HideSharedFacesWhileBatched) look.BatchedMesh = cells[i].SurfaceMesh;
             look.Color = renderer.Color;
             var asFragment = cell.AddComponent<FragmentRigid>();
             asFragment.Shape = cells[i].Shape;

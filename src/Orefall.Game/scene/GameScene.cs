@@ -8,8 +8,8 @@ using UI;
 /// <summary>
 /// Builds the shipped scene from the designer's values: camera and light, the money ledger, the
 /// level generator with its island and ore templates, how ore fragments collide, the worker roster
-/// with the house and the worker bodies, the house upgrade, the interface and the testers' debug
-/// panel. Read it top to bottom.
+/// with the house and the worker bodies, the house upgrade, the boosters, the interface and the
+/// testers' debug panel. Read it top to bottom.
 /// </summary>
 public static class GameScene
 {
@@ -83,7 +83,10 @@ public static class GameScene
         var houseUpgrade = HouseUpgradeView.Build(design.Upgrades, house, hud.Root.Transform);
         DebugPanel.Build(hud.Root.Transform);
 
-        scene.Load(camera, light, ledger, world, workers, houseUpgrade, house.Root, hud.Root);
+        var boosters = BoosterPanels.Build(design.Boosters, hud.Root.Transform);
+        boosters.Wire(generator, house.BuyButton);
+
+        scene.Load(camera, light, ledger, world, workers, houseUpgrade, house.Root, hud.Root, boosters.Root);
     }
 
     /// <summary>The shower for a completed level; it rides with the camera, which the level generator looks in for it.</summary>

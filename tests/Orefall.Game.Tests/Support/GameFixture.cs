@@ -35,6 +35,7 @@ public sealed partial class GameFixture
     {
         Store = store ?? new MemorySettingsStore();
         Design = design ?? SmallDesign;
+        if (store == null) SeeBoosterTips();
         Restart();
     }
 

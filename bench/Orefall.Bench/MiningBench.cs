@@ -16,6 +16,8 @@ namespace Orefall.Bench;
 /// frame, so the median column is the median frame; slow frames are kept.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
+// No full collection before each frame: a game frame never starts on caches a collection just swept.
+[GcForce(false)]
 [MedianColumn, Q3Column, MaxColumn]
 [Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)]
 public class MiningBench

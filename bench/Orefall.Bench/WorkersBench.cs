@@ -17,6 +17,8 @@ namespace Orefall.Bench;
 /// column is the median frame; slow frames are kept, not dropped as outliers.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
+// No full collection before each frame: a game frame never starts on caches a collection just swept.
+[GcForce(false)]
 [MedianColumn, Q3Column, MaxColumn]
 [Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)]
 public class WorkersBench

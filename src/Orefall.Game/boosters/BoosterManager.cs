@@ -170,8 +170,10 @@ public sealed partial class BoosterManager : Component
             yield return Wait.RealSeconds(1);
         }
         panel?.SetActive(false);
-        // The end of a boost is the game's normal speed, whatever the speed was when it began.
-        Time.Scale = 1f;
+        // The end of a boost is the game's normal speed, whatever the speed was when it began. Behind
+        // a tip the game stays held, and the tip gives back normal speed when it closes, not the boost.
+        if (AnyTipShown) timeScale = 1f;
+        else Time.Scale = 1f;
         timerBooster = null;
     }
 

@@ -129,7 +129,7 @@ public class BoosterPickupTests
     }
 
     [Fact]
-    public void A_time_booster_that_ends_behind_a_tip_sets_normal_speed_and_closing_the_tip_brings_back_the_boosted_one()
+    public void A_time_booster_that_ends_behind_a_tip_leaves_the_game_held_and_closing_the_tip_gives_normal_speed()
     {
         var store = new MemorySettingsStore();
         store.SetInt(SavedKeys.FirstShowTimeBooster, 0);
@@ -144,10 +144,10 @@ public class BoosterPickupTests
         game.Advance(4);
         Assert.Equal(("00:00", 0f), (boosters.textTimerBooster!.Text, game.TimeScale));
         game.Advance(1);
-        Assert.Equal(1f, game.TimeScale);
+        Assert.Equal(0f, game.TimeScale);
         game.Click(boosters.buttonCloseWindowInfoMoneyBooster!);
 
-        Assert.Equal(1.5f, game.TimeScale);
+        Assert.Equal(1f, game.TimeScale);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ namespace Orefall.Bench;
 /// frame, so the median column is the median frame; slow frames are kept.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
+// No full collection before each frame: a game frame never starts on caches a collection just swept.
+[GcForce(false)]
 [MedianColumn, Q3Column, MaxColumn]
 [Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)]
 public class MiningBench
@@ -32,7 +34,11 @@ public class MiningBench
     [GlobalSetup]
     public void Setup()
     {
-        var scene = new Scene(new MemorySettingsStore(), new RecordingAnalytics(), new Log((_, _) => { }, LogLevel.Warning));
+        // Both booster tips seen: a tip would hold the game still and flatter the figures.
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedKeys.FirstShowTimeBooster, 0);
+        store.SetInt(SavedKeys.FirstShowMoneyBooster, 0);
+        var scene = new Scene(store, new RecordingAnalytics(), new Log((_, _) => { }, LogLevel.Warning));
         GameScene.Load(scene, Design.Read(DesignFile.Shipped()));
         _host = new HeadlessHost(scene);
         _host.Frames(2);

@@ -17,6 +17,8 @@ namespace Orefall.Bench;
 /// column is the median frame; slow frames are kept, not dropped as outliers.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
+// No full collection before each frame: a game frame never starts on caches a collection just swept.
+[GcForce(false)]
 [MedianColumn, Q3Column, MaxColumn]
 [Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)]
 public class WorkersBench
@@ -40,7 +42,11 @@ public class WorkersBench
     public void Setup()
     {
         _random = new Random(7);
-        var scene = new Scene(new MemorySettingsStore(), new RecordingAnalytics(), new Log((_, _) => { }, LogLevel.Warning));
+        // Both booster tips seen: a tip would hold the game still and flatter the figures.
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedKeys.FirstShowTimeBooster, 0);
+        store.SetInt(SavedKeys.FirstShowMoneyBooster, 0);
+        var scene = new Scene(store, new RecordingAnalytics(), new Log((_, _) => { }, LogLevel.Warning));
         GameScene.Load(scene, Design.Read(DesignFile.Shipped()));
         _host = new HeadlessHost(scene);
         _host.Frames(2);

@@ -21,7 +21,7 @@ internal static class GameWindow
         Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Orefall");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+        var frameRate = -1;
         var exitCode = 0;
         using (var renderer = new Renderer())
         {
@@ -32,6 +32,9 @@ internal static class GameWindow
                 if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
                     game.AppPaused(paused);
                 game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // The game sets its frame rate as it starts, and may change it later.
+                var wanted = options.Uncapped ? 0 : game.TargetFrameRate;
+                if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
                 Raylib.BeginDrawing();
                 game.Draw(renderer);
                 var last = frame == options.FrameLimit;

@@ -8,6 +8,9 @@ public interface IDesktopGame
 
     void Draw(IRenderer renderer);
 
+    /// <summary>Frames per second the game asks the window to hold; 0 for as many as it can.</summary>
+    int TargetFrameRate { get; }
+
     /// <summary>True when the window loses focus or is minimised, false when it comes back.</summary>
     void AppPaused(bool paused);
 

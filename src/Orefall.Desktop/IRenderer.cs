@@ -25,7 +25,7 @@ public interface IRenderer
     /// </summary>
     void DrawOutline(Mesh mesh, Matrix4x4 world, Color color);
 
-    /// <summary>Queues particles as small cubes, blended over the scene after every mesh, all in one call.</summary>
+    /// <summary>Queues particles as small solids, blended over the scene after every mesh, all in one call.</summary>
     void DrawParticles(ReadOnlySpan<Particle> particles);
 
     /// <summary>Frees the GPU copy of a mesh that will not be drawn again, such as a replaced merged mesh.</summary>

@@ -49,7 +49,7 @@ public static class Program
     private static int BenchRender(CommandLine commandLine, ShutdownSignals signals)
     {
         var frameMs = new List<double>();
-        var game = new SceneGame(commandLine.Workers is { } workers ? MiningBenchScene.Build(workers) : RenderBenchScene.Build());
+        var game = new SceneGame(commandLine.Workers is { } workers ? () => MiningBenchScene.Build(workers) : RenderBenchScene.Build);
         var exitCode = GameWindow.Run(game, new RunOptions(BenchWarmUpFrames + BenchFrames, commandLine.ScreenshotPath, Uncapped: true), signals, frameMs);
         if (frameMs.Count <= BenchWarmUpFrames) return exitCode;
         var stats = FrameStats.From(frameMs[BenchWarmUpFrames..]);

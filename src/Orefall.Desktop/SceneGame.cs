@@ -5,19 +5,24 @@ using Orefall.Engine.Storage;
 
 namespace Orefall.Desktop;
 
-/// <summary>A scene in the window: stepped by the frame loop, drawn by <see cref="SceneDrawing"/>.</summary>
+/// <summary>
+/// A scene in the window: stepped by the frame loop, drawn by <see cref="SceneDrawing"/>. When the
+/// scene asks to be loaded anew, the next frame starts on a freshly built one.
+/// </summary>
 public sealed class SceneGame : IDesktopGame, IDisposable
 {
-    private readonly Scene _scene;
-    private readonly SceneDrawing _drawing;
+    private readonly Func<Scene> _build;
     private readonly IDisposable? _store;
+    private Scene _scene;
+    private SceneDrawing _drawing;
+    private bool _reloadAsked;
 
-    /// <summary>Plays a scene; the store, if given, is closed with the game.</summary>
-    public SceneGame(Scene scene, IDisposable? store = null)
+    /// <summary>Plays the scene the builder makes, and makes another on a reload; the store, if given, is closed with the game.</summary>
+    public SceneGame(Func<Scene> build, IDisposable? store = null)
     {
-        _scene = scene;
-        _drawing = new SceneDrawing(scene);
+        _build = build;
         _store = store;
+        (_scene, _drawing) = Begin(build());
     }
 
     /// <summary>The shipped game: the scene built from design.json, saved in the data folder.</summary>
@@ -28,9 +33,14 @@ public sealed class SceneGame : IDesktopGame, IDisposable
         var store = new SqliteSettingsStore(folder, log);
         try
         {
-            var scene = new Scene(store, new JsonLinesAnalytics(folder, log), log, Environment.TickCount);
-            GameScene.Load(scene, Design.Read(DesignFile.Shipped()));
-            return new SceneGame(scene, store);
+            var analytics = new JsonLinesAnalytics(folder, log);
+            var design = Design.Read(DesignFile.Shipped());
+            return new SceneGame(() =>
+            {
+                var scene = new Scene(store, analytics, log, Environment.TickCount);
+                GameScene.Load(scene, design);
+                return scene;
+            }, store);
         }
         catch
         {
@@ -41,8 +51,11 @@ public sealed class SceneGame : IDesktopGame, IDisposable
 
     public int SceneDrawCalls => _drawing.SceneDrawCalls;
 
+    public int TargetFrameRate => _scene.Time.TargetFrameRate;
+
     public void Frame(float realDeltaSeconds, PointerState pointer, int width, int height)
     {
+        if (_reloadAsked) Reload();
         _scene.ScreenSize = new System.Numerics.Vector2(width, height);
         // A quick tap can go down and up within one frame: hand the scene both, so it still sees a press.
         if (pointer.WentDown) _scene.Pointer.Sample(pointer.Position, true);
@@ -52,13 +65,34 @@ public sealed class SceneGame : IDesktopGame, IDisposable
 
     public void Draw(IRenderer renderer) => _drawing.Draw(renderer);
 
-    public void AppPaused(bool paused) => _scene.SendAppPaused(paused);
+    // A scene on its way out hears no notices: it would write its game back over whatever the
+    // reload was asked for (the debug reset has just emptied the store).
+    public void AppPaused(bool paused)
+    {
+        if (!_reloadAsked) _scene.SendAppPaused(paused);
+    }
 
-    public void AppQuit() => _scene.SendAppQuit();
+    public void AppQuit()
+    {
+        if (!_reloadAsked) _scene.SendAppQuit();
+    }
 
     public void Dispose()
     {
         _scene.Dispose();
         _store?.Dispose();
+    }
+
+    private (Scene, SceneDrawing) Begin(Scene scene)
+    {
+        scene.ReloadRequested = () => _reloadAsked = true;
+        return (scene, new SceneDrawing(scene));
+    }
+
+    private void Reload()
+    {
+        _reloadAsked = false;
+        _scene.Dispose();
+        (_scene, _drawing) = Begin(_build());
     }
 }

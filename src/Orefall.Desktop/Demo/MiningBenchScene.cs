@@ -23,6 +23,9 @@ internal static class MiningBenchScene
         var store = new MemorySettingsStore();
         store.SetInt(SavedKeys.CurrentLevel, 1);
         store.SetInt(SavedKeys.CountOre, CountOre - 1);
+        // A player this far on has seen both booster tips; a tip would hold the crowd still.
+        store.SetInt(SavedKeys.FirstShowTimeBooster, 0);
+        store.SetInt(SavedKeys.FirstShowMoneyBooster, 0);
         var design = Design.Read(DesignFile.Shipped());
         store.SetFloat(SavedKeys.OreHealth, design.World.StartStoneHealth * MathF.Pow(design.World.StoneHealthMultiplier, CountOre - 1));
         var scene = new Scene(store, new RecordingAnalytics(), new Log((_, _) => { }, LogLevel.Warning), randomSeed: 7);

@@ -27,7 +27,7 @@ internal readonly struct InstanceData
         Rgba = rgba;
     }
 
-    /// <summary>An axis-aligned cube of the given edge length (on a unit cube mesh) centred on a point.</summary>
+    /// <summary>The unit particle mesh grown to the given size and centred on a point, unrotated.</summary>
     public InstanceData(Vector3 centre, float size, uint rgba)
     {
         Row0 = new Vector4(size, 0, 0, centre.X);

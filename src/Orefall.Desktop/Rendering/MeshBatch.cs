@@ -4,7 +4,7 @@ namespace Orefall.Desktop.Rendering;
 internal sealed class MeshBatch(GpuMesh gpuMesh) : IDisposable
 {
     public GpuMesh GpuMesh { get; } = gpuMesh;
-    /// <summary>Inflated copies drawn flat in an outline's colour, before every other copy.</summary>
+    /// <summary>Inflated copies drawn flat in an outline's colour, after the opaque copies of every mesh.</summary>
     public InstanceList Outlines { get; } = new();
     public InstanceList Opaque { get; } = new();
     /// <summary>Copies with alpha below one, drawn after every opaque copy of every mesh.</summary>

@@ -21,7 +21,8 @@ internal sealed class Renderer : IRenderer, IDisposable
 
     private readonly LitShader shader = new();
     private readonly OverlayRenderer overlay = new();
-    private readonly GpuMesh particleCube = new(Primitives.Box(Vector3.One));
+    // Thousands of chips and sparks at once: the cheapest solid keeps them affordable.
+    private readonly GpuMesh particleMesh = new(Primitives.Tetrahedron(Vector3.One));
     private readonly InstanceList particles = new();
     private readonly List<(Mesh Mesh, MeshBatch Batch)> uploaded = [];
     private readonly List<MeshBatch> queued = [];
@@ -80,17 +81,19 @@ internal sealed class Renderer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         SceneDrawCalls = 0;
 
-        // Shells first and inside out: the real mesh then covers all of a shell but its rim.
+        Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
+        foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Opaque);
+        // Shells after the solid meshes and inside out: the depth test then rejects all of a shell
+        // but its rim before it is shaded.
         Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
         shader.SetUnlit(true);
         foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Outlines);
         shader.SetUnlit(false);
         Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
-        foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Opaque);
 
         Rlgl.DisableDepthMask();
         foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Translucent);
-        DrawAndClear(particleCube, particles);
+        DrawAndClear(particleMesh, particles);
         Rlgl.EnableDepthMask();
 
         Rlgl.DisableVertexArray();
@@ -155,7 +158,7 @@ internal sealed class Renderer : IRenderer, IDisposable
             mesh.HostHandle = null;
         }
         uploaded.Clear();
-        particleCube.Dispose();
+        particleMesh.Dispose();
         overlay.Dispose();
         shader.Dispose();
     }

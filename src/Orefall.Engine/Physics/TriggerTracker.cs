@@ -5,6 +5,9 @@ namespace Orefall.Engine.Physics;
 /// before to the trigger object's components. A pair counts when the layers collide, the two are not
 /// carried by the same body (or stand on the same object), and at least one of them is carried by a body.
 /// Whatever rests inside is reported once; it is reported again only after it left (or was disabled) and came back.
+/// A trigger whose object has no component that hears entries is not looked into at all (a cluster's
+/// pieces are triggers only so that nothing collides with them); should a listener come later, what
+/// stands inside then counts as entering.
 /// </summary>
 internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix layers)
 {
@@ -32,6 +35,11 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
         foreach (var trigger in _triggers)
         {
             var before = _inside[trigger];
+            if (!Listens(trigger.SceneObject))
+            {
+                before.Clear();
+                continue;
+            }
             var now = _spare;
             now.Clear();
             index.Candidates(trigger.WorldBounds, _candidates);
@@ -54,6 +62,16 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
             }
         }
         _entries.Clear();
+    }
+
+    private static bool Listens(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (ComponentTypeInfo.Of(components[i].GetType()).HasTriggerHook) return true;
+        }
+        return false;
     }
 
     private bool Counts(Collider trigger, Collider other)

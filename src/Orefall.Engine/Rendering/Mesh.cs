@@ -31,6 +31,30 @@ public sealed class Mesh
     public Bounds Bounds { get; }
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>One mesh holding all of the parts as they are (colours white where a part has none).</summary>
+    public static Mesh Join(IReadOnlyList<Mesh> parts)
+    {
+        if (parts.Count == 1) return parts[0];
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        var colors = new List<Color>();
+        var anyColored = parts.Any(p => p.Colors != null);
+        foreach (var part in parts)
+        {
+            var first = vertices.Count;
+            vertices.AddRange(part.Vertices);
+            normals.AddRange(part.Normals);
+            foreach (var index in part.Indices) indices.Add(first + index);
+            if (anyColored)
+            {
+                if (part.Colors != null) colors.AddRange(part.Colors);
+                else colors.AddRange(Enumerable.Repeat(Color.White, part.Vertices.Length));
+            }
+        }
+        return new Mesh([.. vertices], [.. normals], [.. indices], anyColored ? [.. colors] : null);
+    }
+
     /// <summary>Set by the host when it uploads the mesh; the engine never reads it.</summary>
     public object? HostHandle { get; set; }
 }

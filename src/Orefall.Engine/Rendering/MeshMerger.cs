@@ -16,10 +16,12 @@ internal static class MeshMerger
         var builder = new Builder();
         foreach (var part in parts)
         {
-            var mesh = part.Renderer.Mesh!;
-            if (builder.VertexCount + mesh.Vertices.Length > maxVertices) meshes.Add(builder.Finish());
-            var toRoot = growBy > 0f ? MeshShell.Inflate(mesh.Bounds, part.ToRoot, growBy) : part.ToRoot;
-            builder.Append(mesh, toRoot, part.Renderer.Color);
+            var whole = part.Renderer.Mesh!;
+            var shown = part.Renderer.BatchedMesh ?? whole;
+            if (builder.VertexCount + shown.Vertices.Length > maxVertices) meshes.Add(builder.Finish());
+            // Grown about the whole part's centre, so a shell sits the same with or without hidden faces.
+            var toRoot = growBy > 0f ? MeshShell.Inflate(whole.Bounds, part.ToRoot, growBy) : part.ToRoot;
+            builder.Append(shown, toRoot, part.Renderer.Color);
         }
         if (builder.VertexCount > 0) meshes.Add(builder.Finish());
         return meshes.ToArray();

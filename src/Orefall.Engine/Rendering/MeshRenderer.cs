@@ -29,6 +29,21 @@ public sealed class MeshRenderer : Component
     } = Color.White;
 
     /// <summary>
+    /// What the renderer shows while a batch root draws it, when part of its mesh can never be seen
+    /// then (a fragment's faces against neighbours that always stand with it); the whole mesh when null.
+    /// </summary>
+    public Mesh? BatchedMesh
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            LooksChanged();
+        }
+    }
+
+    /// <summary>
     /// Joins the nearest batch root above. Clear it before moving the object on its own (a fragment
     /// breaking loose): a member that moves relative to its root costs the root a rebuild every frame.
     /// </summary>

@@ -5,7 +5,15 @@ namespace Orefall.Engine.Rendering;
 /// <summary>Simple meshes built in code: boxes, cylinders and spheres, centred on the origin.</summary>
 public static class Primitives
 {
-    public static Mesh Box(Vector3 size, Color? color = null)
+    public static Mesh Box(Vector3 size, Color? color = null) => Box(size, color, withUnderside: true);
+
+    /// <summary>
+    /// A box without its underside, for limbs and handles whose lower end is never seen from above:
+    /// a sixth fewer triangles where the same box is drawn by the thousand.
+    /// </summary>
+    public static Mesh BoxWithoutUnderside(Vector3 size, Color? color = null) => Box(size, color, withUnderside: false);
+
+    private static Mesh Box(Vector3 size, Color? color, bool withUnderside)
     {
         var h = size * 0.5f;
         var vertices = new List<Vector3>(24);
@@ -16,6 +24,7 @@ public static class Primitives
         {
             for (var sign = -1; sign <= 1; sign += 2)
             {
+                if (a == 1 && sign < 0 && !withUnderside) continue;
                 var n = axes[a] * sign;
                 var u = axes[(a + 1) % 3];
                 var v = axes[(a + 2) % 3];
@@ -25,6 +34,29 @@ public static class Primitives
                 var dv = v * h;
                 Quad(vertices, normals, indices, n, c - du - dv, c + du - dv, c + du + dv, c - du + dv);
             }
+        }
+        return Build(vertices, normals, indices, color);
+    }
+
+    /// <summary>
+    /// The tetrahedron on four alternate corners of a box of the given size: the cheapest solid, for
+    /// chips and sparks that are drawn by the thousand.
+    /// </summary>
+    public static Mesh Tetrahedron(Vector3 size, Color? color = null)
+    {
+        var h = size * 0.5f;
+        Vector3[] corners = [new(h.X, h.Y, h.Z), new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, -h.Z), new(h.X, -h.Y, -h.Z)];
+        var vertices = new List<Vector3>(12);
+        var normals = new List<Vector3>(12);
+        var indices = new List<int>(12);
+        for (var opposite = 0; opposite < 4; opposite++)
+        {
+            var a = corners[(opposite + 1) % 4];
+            var b = corners[(opposite + 2) % 4];
+            var c = corners[(opposite + 3) % 4];
+            // The face looks away from the corner it leaves out.
+            var normal = Vector3.Normalize((a + b + c) / 3f - corners[opposite]);
+            Triangle(vertices, normals, indices, normal, a, b, c);
         }
         return Build(vertices, normals, indices, color);
     }
@@ -76,6 +108,36 @@ public static class Primitives
             if (bottomRadius > 0) Triangle(vertices, normals, indices, -Vector3.UnitY, new Vector3(0, y0, 0), d1 * bottomRadius + new Vector3(0, y0, 0), d0 * bottomRadius + new Vector3(0, y0, 0));
         }
         return Build(vertices, normals, indices, color);
+    }
+
+    /// <summary>
+    /// A round twenty-faced ball with smooth normals: twelve shared vertices, for heads that are drawn
+    /// by the hundred and should look round rather than cut.
+    /// </summary>
+    public static Mesh Icosahedron(float radius, Color? color = null)
+    {
+        var t = (1f + MathF.Sqrt(5f)) / 2f;
+        Vector3[] corners =
+        [
+            new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0),
+            new(0, -1, t), new(0, 1, t), new(0, -1, -t), new(0, 1, -t),
+            new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
+        ];
+        int[] faces =
+        [
+            0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
+            3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
+        ];
+        var normals = Array.ConvertAll(corners, Vector3.Normalize);
+        var vertices = Array.ConvertAll(normals, n => n * radius);
+        var indices = new List<int>(faces.Length);
+        for (var i = 0; i < faces.Length; i += 3)
+        {
+            int a = faces[i], b = faces[i + 1], c = faces[i + 2];
+            var outward = Vector3.Dot(Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]), vertices[a]) >= 0;
+            indices.AddRange(outward ? [a, b, c] : [a, c, b]);
+        }
+        return Build([.. vertices], [.. normals], indices, color);
     }
 
     /// <summary>A low-poly sphere made by subdividing an octahedron; detail 1 gives 32 faces.</summary>

@@ -16,6 +16,7 @@ internal sealed class ComponentTypeInfo
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasPhysicsStep = Overrides(type, nameof(Component.PhysicsStep));
         HasAfterFrame = Overrides(type, nameof(Component.AfterFrame));
+        HasTriggerHook = Overrides(type, nameof(Component.OnTriggerEntered), typeof(Physics.Collider));
         HasPointerHooks = Overrides(type, nameof(Component.OnPointerPressed), typeof(Hosting.PointerEvent))
             || Overrides(type, nameof(Component.OnPointerDragged), typeof(Hosting.PointerEvent))
             || Overrides(type, nameof(Component.OnPointerReleased), typeof(Hosting.PointerEvent))
@@ -31,6 +32,7 @@ internal sealed class ComponentTypeInfo
     public bool HasUpdate { get; }
     public bool HasPhysicsStep { get; }
     public bool HasAfterFrame { get; }
+    public bool HasTriggerHook { get; }
     public bool HasPointerHooks { get; }
     public FieldInfo[] CopiedFields { get; }
     public Func<Component> Create { get; }

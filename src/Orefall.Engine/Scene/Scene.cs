@@ -50,7 +50,11 @@ public sealed class Scene : IDisposable
     public IReadOnlyList<SceneObject> Roots => _roots;
     internal PhysicsClock PhysicsClock { get; } = new();
 
-    /// <summary>Raised when the host is asked to load the scene anew (set by whoever builds scenes).</summary>
+    /// <summary>
+    /// Asks the host to load the scene anew, as a new game on the same store; set by whoever builds
+    /// scenes. The host finishes the current frame, drops this scene without its quit notice and
+    /// runs the next frame on a freshly built one.
+    /// </summary>
     public Action? ReloadRequested { get; set; }
 
     /// <summary>A new object at the top level of the scene, created at once.</summary>

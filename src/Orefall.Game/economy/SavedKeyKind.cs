@@ -7,8 +7,8 @@ public enum SavedKeyKind
     NonNegativeInt,
     /// <summary>An int kept from an 8-bit field, 0 to 255; <see cref="SavedSettingsReader.ReadByte"/>.</summary>
     ByteInt,
-    /// <summary>A float that is finite and not negative; <see cref="SavedSettingsReader.ReadNonNegativeFloat"/>.</summary>
-    NonNegativeFloat,
+    /// <summary>A float that is finite and above 0; <see cref="SavedSettingsReader.ReadPositiveFloat"/>.</summary>
+    PositiveFloat,
     /// <summary>A string in <see cref="NumberText"/> form; <see cref="SavedSettingsReader.ReadNumber"/>.</summary>
     Number,
     /// <summary>A string in <see cref="NumberText"/> form that is not negative (a price);

@@ -37,7 +37,7 @@ public static class SavedKeys
         new(ButtonSpawnWorker, StringMarker, SavedKeyOwner.BotMergeSystem, "the first-buy hint plays on the buy button"),
         new(CurrentLevel, Int, SavedKeyOwner.LevelGenerator, "a new world: the other world keys are not read"),
         new(CountOre, NonNegativeInt, SavedKeyOwner.LevelGenerator, "0 (read only with a saved world)"),
-        new(OreHealth, NonNegativeFloat, SavedKeyOwner.LevelGenerator, "0 (read only with a saved world)"),
+        new(OreHealth, PositiveFloat, SavedKeyOwner.LevelGenerator, "0 (read only with a saved world)"),
         new(OreInfoList, DestroyedPieces, SavedKeyOwner.OreInfo, "nothing destroyed"),
         new(FirstShowTimeBooster, IntMarker, SavedKeyOwner.BoosterManager, "the first time-booster pickup shows the tip"),
         new(FirstShowMoneyBooster, IntMarker, SavedKeyOwner.BoosterManager, "the first money-booster pickup shows the tip"),

@@ -26,9 +26,10 @@ public sealed class SavedSettingsReader(ISettingsStore store, Log log)
         (byte)Checked(key, fallback, ReadInt(key, fallback), value => value is >= byte.MinValue and <= byte.MaxValue,
             "outside 0-255");
 
-    public float ReadNonNegativeFloat(string key, float fallback) =>
+    /// <summary>For the stage's ore health: at 0 no strike could ever break a piece, and the stage would never end.</summary>
+    public float ReadPositiveFloat(string key, float fallback) =>
         Checked(key, fallback, store.HasKey(key) ? store.GetFloat(key, fallback) : fallback,
-            value => float.IsFinite(value) && value >= 0, "not a finite value of at least 0");
+            value => float.IsFinite(value) && value > 0, "not a finite value above 0");
 
     /// <summary>For money in the stored number text form.</summary>
     public double ReadNumber(string key, double fallback) => ReadNumberWhere(key, fallback, _ => true);

@@ -8,7 +8,8 @@ using UI;
 /// <summary>
 /// Builds the shipped scene from the designer's values: camera and light, the money ledger, the
 /// level generator with its island and ore templates, how ore fragments collide, the worker roster
-/// with the house and the worker bodies, and the interface. Read it top to bottom.
+/// with the house and the worker bodies, the house upgrade, the boosters, the interface and the
+/// testers' debug panel. Read it top to bottom.
 /// </summary>
 public static class GameScene
 {
@@ -22,7 +23,9 @@ public static class GameScene
     {
         var camera = new SceneObject("Main Camera");
         var cameraComponent = camera.AddComponent<Camera>();
-        cameraComponent.OrthographicSize = 20f;
+        var fit = camera.AddComponent<CameraResolution>();
+        fit._camera = cameraComponent;
+        fit.sceneWidth = design.Upgrades.SceneWidth;
         camera.Transform.LocalEulerAngles = CameraAngles;
         camera.Transform.LocalPosition = new Vector3(0, 0, -6) - camera.Transform.Forward * 40f;
         Confetti(camera);
@@ -77,10 +80,15 @@ public static class GameScene
         roster.stoneBitMultiplierCost = design.Workers.StoneBitMultiplierCost;
         var house = House.Build(hud.Root.Transform);
         house.Wire(roster);
-        // Built after the rest of the interface, so it lies over all of it.
+        var houseUpgrade = HouseUpgradeView.Build(design.Upgrades, house, hud.Root.Transform);
+        // Over the rest of the interface; only the testers' debug panel lies over it.
         UnlockWindow.Build(hud.Root.Transform, camera.Transform, design.Workers.Levels).Wire(roster);
+        DebugPanel.Build(hud.Root.Transform);
 
-        scene.Load(camera, light, ledger, world, workers, house.Root, hud.Root);
+        var boosters = BoosterPanels.Build(design.Boosters, hud.Root.Transform);
+        boosters.Wire(generator, house.BuyButton);
+
+        scene.Load(camera, light, ledger, world, workers, houseUpgrade, house.Root, hud.Root, boosters.Root);
     }
 
     /// <summary>The shower for a completed level; it rides with the camera, which the level generator looks in for it.</summary>

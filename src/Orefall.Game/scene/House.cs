@@ -8,7 +8,7 @@ using Orefall.Engine.Rendering;
 /// <summary>
 /// Where workers come from: the house beside the spawn pad of the current island, the pad on every
 /// island with its "SpawnPoint", the puff a bought worker steps out of, and the buy button with the
-/// worker counter at the bottom of the screen.
+/// worker counter at the bottom of the screen. The house's look per level is in <see cref="HouseModels"/>.
 /// </summary>
 public sealed class House
 {
@@ -17,13 +17,12 @@ public sealed class House
     /// <summary>Where the house stands from the spawn point: to the left of the pad.</summary>
     public static readonly Vector3 HouseFromSpawnPoint = new(-3.1f, 0f, 0.3f);
 
-    private static readonly Color Walls = Color.FromHex("#F4E3C1");
-    private static readonly Color Roof = Color.FromHex("#C8553D");
-    private static readonly Color Door = Color.FromHex("#6B4226");
     private static readonly Color Pad = Color.FromHex("#D9D2C3");
     private static readonly Color BuyGreen = Color.FromHex("#3FB950");
 
     public required SceneObject Root { get; init; }
+    /// <summary>One model per house level, in level order.</summary>
+    public required List<SceneObject> Levels { get; init; }
     public required UiButton BuyButton { get; init; }
     public required CountWorker Counter { get; init; }
     public required Template SpawnEffect { get; init; }
@@ -43,7 +42,8 @@ public sealed class House
     public static House Build(Transform canvas)
     {
         var (button, counter) = BuyInterface(canvas);
-        return new House { Root = Model(), BuyButton = button, Counter = counter, SpawnEffect = Puff() };
+        var (root, levels) = Model();
+        return new House { Root = root, Levels = levels, BuyButton = button, Counter = counter, SpawnEffect = Puff() };
     }
 
     public void Wire(BotMergeSystem roster)
@@ -54,18 +54,13 @@ public sealed class House
         roster.templateSpawnEffect = SpawnEffect;
     }
 
-    /// <summary>A cottage at half scale, the size the purchase squash settles back to.</summary>
-    private static SceneObject Model()
+    /// <summary>The house at half scale, the size the purchase squash settles back to, with a model per house level.</summary>
+    private static (SceneObject Root, List<SceneObject> Levels) Model()
     {
         var house = new SceneObject("House");
         house.Transform.LocalScale = new Vector3(0.5f);
-        Mesh(Child(house.Transform, "Walls", new Vector3(0, 2.2f, 0)), Primitives.Box(new Vector3(6f, 4.4f, 5f)), Walls);
-        var roof = Child(house.Transform, "Roof", new Vector3(0, 5.7f, 0));
-        roof.Transform.LocalEulerAngles = new Vector3(0, 45f, 0);
-        Mesh(roof, Primitives.Frustum(4.9f, 0f, 2.6f, 4), Roof);
-        Mesh(Child(house.Transform, "Door", new Vector3(1.2f, 1.4f, 2.52f)), Primitives.Box(new Vector3(1.5f, 2.8f, 0.1f)), Door);
-        Mesh(Child(house.Transform, "Chimney", new Vector3(-1.6f, 6.2f, -0.9f)), Primitives.Box(new Vector3(0.8f, 2f, 0.8f)), Roof);
-        return house;
+        var levels = HouseModels.Build(house.Transform);
+        return (house, levels);
     }
 
     private static Template Puff()

@@ -11,7 +11,7 @@ using Orefall.Engine.Rendering;
 
 /// <summary>
 /// The worker bodies, one per level: stick figures of a handful of shared unit meshes, told apart by
-/// size, colours, hat and tool. Every part is a scaled copy of one of six meshes, so the desktop draws
+/// size, colours, hat and tool. Every part is a scaled copy of one of seven meshes, so the desktop draws
 /// all the workers of the island in a few instanced calls.
 /// </summary>
 public static class WorkerTemplates
@@ -26,7 +26,9 @@ public static class WorkerTemplates
     private static readonly Color Flame = Color.FromHex("#FF7A1A");
 
     private static readonly Mesh Cube = Primitives.Box(Vector3.One);
-    private static readonly Mesh Ball = Primitives.Sphere(0.5f, 1);
+    /// <summary>For limbs and handles: their lower ends are hidden in a hand or a foot, or never face the camera.</summary>
+    private static readonly Mesh Post = Primitives.BoxWithoutUnderside(Vector3.One);
+    private static readonly Mesh Ball = Primitives.Icosahedron(0.5f);
     private static readonly Mesh Point = Primitives.Sphere(0.5f, 0);
     private static readonly Mesh Cone = Primitives.Frustum(0.5f, 0f, 1f, 6);
     private static readonly Mesh Drum = Primitives.Cylinder(0.5f, 1f, 6);
@@ -145,11 +147,11 @@ public static class WorkerTemplates
         foreach (var (side, x) in new[] { ("Right", 0.21f), ("Left", -0.21f) })
         {
             var arm = Bone(body, side + "Arm", new Vector3(x, 1.48f, 0));
-            LimbBox(Part(arm, side + "Sleeve", Cube, new Vector3(0, -0.3f, 0), new Vector3(0.09f, 0.6f, 0.09f), look.Shirt));
+            LimbBox(Part(arm, side + "Sleeve", Post, new Vector3(0, -0.3f, 0), new Vector3(0.09f, 0.6f, 0.09f), look.Shirt));
             hands[side == "Right" ? 0 : 1] = Bone(arm, side + "Hand", new Vector3(0, -0.6f, 0));
             limbs.Add(Limb(arm, body, 0.5f, new Vector3(0, -0.3f, 0), swingLimit: 80f));
             var leg = Bone(body, side + "Leg", new Vector3(x * 0.45f, 0.85f, 0));
-            LimbBox(Part(leg, side + "Trouser", Cube, new Vector3(0, -0.425f, 0), new Vector3(0.11f, 0.85f, 0.11f), look.Trousers));
+            LimbBox(Part(leg, side + "Trouser", Post, new Vector3(0, -0.425f, 0), new Vector3(0.11f, 0.85f, 0.11f), look.Trousers));
             limbs.Add(Limb(leg, body, 0.8f, new Vector3(0, -0.425f, 0), swingLimit: 35f));
         }
         return ((hands[0], hands[1]), limbs);
@@ -204,7 +206,7 @@ public static class WorkerTemplates
                 Pickaxe(hands.Right, look.ToolColor);
                 break;
             case "hammer":
-                Part(hands.Right, "Handle", Cube, new Vector3(0, -0.3f, 0), new Vector3(0.06f, 0.6f, 0.06f), Wood);
+                Part(hands.Right, "Handle", Post, new Vector3(0, -0.3f, 0), new Vector3(0.06f, 0.6f, 0.06f), Wood);
                 Part(hands.Right, "Hammer", Cube, new Vector3(0, -0.62f, 0), new Vector3(0.16f, 0.16f, 0.34f), look.ToolColor);
                 break;
             case "wand":
@@ -219,7 +221,7 @@ public static class WorkerTemplates
 
     private static void Pickaxe(Transform hand, Color head)
     {
-        Part(hand, "Handle", Cube, new Vector3(0, -0.3f, 0), new Vector3(0.05f, 0.6f, 0.05f), Wood);
+        Part(hand, "Handle", Post, new Vector3(0, -0.3f, 0), new Vector3(0.05f, 0.6f, 0.05f), Wood);
         Part(hand, "Pick", Point, new Vector3(0, -0.6f, 0), new Vector3(0.07f, 0.1f, 0.6f), head);
     }
 

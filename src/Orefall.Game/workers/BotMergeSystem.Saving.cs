@@ -10,6 +10,9 @@ public sealed partial class BotMergeSystem
     /// <summary>Every whole level is handed to the level table, which wraps levels beyond it.</summary>
     private const int AnyLevel = int.MaxValue;
 
+    /// <summary>Saved workers the restore has not brought back yet; a save in the meantime keeps them.</summary>
+    private readonly Queue<int> _awaitingRestore = new();
+
     protected override void OnAppPaused(bool paused)
     {
         if (paused) Save(SaveOrder.OnPause);
@@ -38,6 +41,8 @@ public sealed partial class BotMergeSystem
         {
             if (worker != null && worker.GetComponent<BotInfo>()?.GetBotStats() is { } row) yield return row.level;
         }
+        // A game held still (a tip, the unlock window) can be closed before the restore is through.
+        foreach (var level in _awaitingRestore) yield return level;
     }
 
     /// <summary>
@@ -48,7 +53,8 @@ public sealed partial class BotMergeSystem
     {
         var saved = BotListText.Read(new SavedSettingsReader(Settings, Log).ReadText(SavedKeys.BotList, ""), AnyLevel);
         countWorker = (byte)saved.SavedCount;
-        foreach (var level in saved.Levels)
+        foreach (var level in saved.Levels) _awaitingRestore.Enqueue(level);
+        while (_awaitingRestore.TryDequeue(out var level))
         {
             SpawnWorker(SpawnPosition, level, merge: true, savedInfo: true);
             yield return Wait.Seconds(RestoreInterval);

@@ -4,12 +4,14 @@ using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
 using Orefall.Engine.Timing;
 using Orefall.Engine.Tweening;
+using Systems;
 
 /// <summary>
 /// One ore piece's health. Each hit lowers it, makes the piece's debris fly and shakes the whole
-/// cluster; the hit that brings it to zero breaks the piece: it is recorded in its cluster, its
-/// fragments come loose and tumble off under physics, shrink away and are gone about four
-/// seconds later, and the cluster then checks whether it is empty.
+/// cluster; the hit that brings it to zero breaks the piece: a booster piece hands its booster to
+/// the booster manager, the piece is recorded in its cluster, its fragments come loose and tumble
+/// off under physics, shrink away and are gone about four seconds later, and the cluster then
+/// checks whether it is empty.
 /// </summary>
 public sealed class Health : Component
 {
@@ -105,7 +107,16 @@ public sealed class Health : Component
         if (!destroyed)
         {
             // The booster leaves the piece as it breaks, and its glow with it.
-            if ((timeBooster || moneyBooster) && glow != null) glow.Destroy();
+            if (timeBooster)
+            {
+                if (glow != null) glow.Destroy();
+                BoosterManager.Instance?.AddBooster(Transform.Position, null, timeBooster: true, moneyBooster: false);
+            }
+            if (moneyBooster)
+            {
+                if (glow != null) glow.Destroy();
+                BoosterManager.Instance?.AddBooster(Transform.Position, null, timeBooster: false, moneyBooster: true);
+            }
             destroyed = true;
         }
         oreInfo?.RemoveOreInList(SceneObject);
@@ -119,6 +130,7 @@ public sealed class Health : Component
             body.IsKinematic = false;
             body.SceneObject.Layer = LooseFragmentLayer;
         }
+        if (oreInfo != null) FragmentFaces.PieceLeft(this, oreInfo.oreObjects);
         yield return Wait.Seconds(0.01);
         foreach (var body in rigidbodyList)
         {

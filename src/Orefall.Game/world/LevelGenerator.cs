@@ -76,7 +76,7 @@ public sealed partial class LevelGenerator : Component
             var saved = new SavedSettingsReader(Settings, Log);
             firstLoadSavedData = true;
             countOre = saved.ReadNonNegativeInt(SavedKeys.CountOre, 0);
-            startStoneHealth = saved.ReadNonNegativeFloat(SavedKeys.OreHealth, startStoneHealth);
+            startStoneHealth = saved.ReadPositiveFloat(SavedKeys.OreHealth, startStoneHealth);
             loadSaved = true;
             savedOreObjectsName = [.. saved.ReadText(SavedKeys.OreInfoList, "").Split(',')];
         }

@@ -52,6 +52,7 @@ public sealed class OreInfo : Component
     public void DeleteOreObject(SceneObject piece)
     {
         oreObjects.Remove(piece);
+        if (piece.GetComponent<Health>() is { } health) FragmentFaces.PieceLeft(health, oreObjects);
         piece.Destroy();
     }
 

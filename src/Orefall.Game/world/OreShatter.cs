@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Effects;
+using Orefall.Engine.Effects.Fracture;
 using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
 
@@ -39,19 +40,19 @@ public sealed class OreShatter : Component
             }
             AuthoringEdits.RemoveNow(earlier);
         }
-        ShatterObject(SceneObject, PieceCount, 0f, seed);
-        var root = VoronoiShatter.FindRoot(SceneObject);
-        if (root == null) return;
-        childList.AddRange(root.Children.Select(c => c.SceneObject));
-        CreateFragments();
+        var (pieces, pieceCells) = ShatterObject(SceneObject, PieceCount, 0f, seed);
+        childList.AddRange(pieces);
+        CreateFragments(pieceCells);
         foreach (var piece in childList.Where(p => p.Transform.ChildCount == 0).ToArray())
         {
             childList.Remove(piece);
             AuthoringEdits.DestroyNow(piece);
         }
+        // Every piece left stands; faces toward the ones just removed show.
+        foreach (var fragment in fragmentsList) fragment.GetComponent<FragmentFaces>()?.Show(_ => true);
     }
 
-    private void CreateFragments()
+    private void CreateFragments(IReadOnlyList<FractureCell> pieceCells)
     {
         for (var i = 0; i < childList.Count; i++)
         {
@@ -63,22 +64,46 @@ public sealed class OreShatter : Component
             var box = piece.AddComponent<BoxCollider>();
             box.Size = Vector3.One;
             box.IsTrigger = true;
-            foreach (var fragment in ShatterObject(piece, FragmentsPerPiece, FragmentCenterBias, seed + 1 + i))
+            var (fragments, cells) = ShatterObject(piece, FragmentsPerPiece, FragmentCenterBias, seed + 1 + i);
+            for (var f = 0; f < fragments.Count; f++)
             {
-                fragmentsList.Add(fragment);
-                EquipFragment(fragment);
+                fragmentsList.Add(fragments[f]);
+                EquipFragment(fragments[f]);
+                SortFaces(fragments[f], cells[f], pieceCells[i]);
             }
         }
     }
 
-    private IReadOnlyList<SceneObject> ShatterObject(SceneObject target, int cells, float centerBias, int cutSeed)
+    private (IReadOnlyList<SceneObject> Made, IReadOnlyList<FractureCell> Cells) ShatterObject(SceneObject target, int cells, float centerBias, int cutSeed)
     {
         var shatter = target.AddComponent<VoronoiShatter>();
         shatter.CellCount = cells;
         shatter.CenterBias = centerBias;
         shatter.InnerMaterial = innerMaterial;
         shatter.Seed = cutSeed;
-        return shatter.Fragment();
+        var made = shatter.Fragment();
+        return (made, shatter.Cells);
+    }
+
+    /// <summary>
+    /// Sorts a fragment's faces by what lies across them in the cluster: nothing (the outer surface),
+    /// a neighbouring piece, or a fragment of its own piece, which always breaks loose with it, so
+    /// those faces never show while it stands.
+    /// </summary>
+    private void SortFaces(SceneObject fragment, FractureCell cell, FractureCell pieceCell)
+    {
+        var pieces = childList;
+        int NeighbourAcross(int face) => pieceCell.FaceNeighbours[cell.FaceSources[face]];
+        var faces = fragment.AddComponent<FragmentFaces>();
+        faces.outerFaces = cell.MeshOfFaces(face => cell.FaceSources[face] >= 0 && NeighbourAcross(face) < 0);
+        var neighbours = Enumerable.Range(0, cell.FaceSources.Count)
+            .Where(face => cell.FaceSources[face] >= 0 && NeighbourAcross(face) >= 0)
+            .Select(NeighbourAcross).Distinct();
+        foreach (var neighbour in neighbours)
+        {
+            faces.neighbourPieces.Add(pieces[neighbour]);
+            faces.facesToward.Add(cell.MeshOfFaces(face => cell.FaceSources[face] >= 0 && NeighbourAcross(face) == neighbour));
+        }
     }
 
     private void EquipFragment(SceneObject fragment)

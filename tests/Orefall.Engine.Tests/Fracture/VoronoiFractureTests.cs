@@ -50,6 +50,43 @@ public class VoronoiFractureTests
     }
 
     [Fact]
+    public void Faces_know_the_source_face_they_lie_on_or_the_cell_across_the_cut()
+    {
+        var cube = ConvexPolyhedron.FromMesh(StoneCube());
+        var cells = VoronoiFracture.Fracture(cube, 12, 0f, 4, Inner);
+
+        for (int c = 0; c < cells.Count; c++)
+        {
+            var cell = cells[c];
+            for (int f = 0; f < cell.Shape.Faces.Length; f++)
+            {
+                var (source, across) = (cell.FaceSources[f], cell.FaceNeighbours[f]);
+                Assert.True(source >= 0 != across >= 0, "a face lies on the source's surface or against another cell");
+                if (source >= 0) Assert.Equal(cube.Faces[source].Plane.Normal, cell.Shape.Faces[f].Plane.Normal);
+                else Assert.Contains(cells[across].Shape.Faces, g => Vector3.Dot(g.Plane.Normal, cell.Shape.Faces[f].Plane.Normal) < -0.9999f);
+                Assert.NotEqual(c, across);
+            }
+            var surface = cell.MeshOfFaces(f => cell.FaceSources[f] >= 0);
+            Assert.True(surface.TriangleCount < cell.Mesh.TriangleCount, "a cell inside a cube always has cut faces");
+            for (int v = 0; v < surface.Vertices.Length; v++)
+                Assert.True(OnCubeSide(surface.Vertices[v] + cell.Centroid, surface.Normals[v]), "a face against a neighbour was kept");
+        }
+        // Together the cells' surfaces cover the cube's six sides, no more and no less.
+        Assert.Equal(6 * 4f, cells.Sum(c => Area(c.MeshOfFaces(f => c.FaceSources[f] >= 0))), 1e-3f);
+    }
+
+    private static float Area(Mesh mesh)
+    {
+        float area = 0;
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]);
+            area += Vector3.Cross(b - a, c - a).Length() / 2;
+        }
+        return area;
+    }
+
+    [Fact]
     public void Same_seed_gives_identical_cells_and_another_seed_different_ones()
     {
         var source = ConvexPolyhedron.FromMesh(ConvexBoulder.Create(3, new Vector3(2, 1.2f, 1.6f), 80, Stone));

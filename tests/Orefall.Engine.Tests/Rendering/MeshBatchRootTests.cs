@@ -176,6 +176,22 @@ public class MeshBatchRootTests
     }
 
     [Fact]
+    public void A_piece_with_a_batched_mesh_shows_that_mesh_in_the_batch_and_its_whole_mesh_once_loose()
+    {
+        var hidden = Primitives.BoxWithoutUnderside(Vector3.One);
+        var piece = Piece(Vector3.Zero);
+        piece.BatchedMesh = hidden;
+
+        Assert.Equal(hidden.TriangleCount, Assert.Single(_root.Meshes).TriangleCount);
+        Assert.Equal(hidden.TriangleCount, Assert.Single(_root.OutlineShells(0.1f)).TriangleCount);
+
+        piece.Batched = false;
+
+        Assert.Empty(_root.Meshes);
+        Assert.Same(Cube, piece.Mesh);
+    }
+
+    [Fact]
     public void A_batch_past_the_vertex_limit_is_split_into_meshes_that_each_fit()
     {
         var big = Primitives.Sphere(1f, detail: 4);

@@ -54,12 +54,13 @@ public class SavedSettingsReaderTests
     [Theory]
     [InlineData(null, 10f, false)]
     [InlineData(12.5f, 12.5f, false)]
+    [InlineData(0f, 10f, true)]
     [InlineData(-1f, 10f, true)]
     [InlineData(float.NaN, 10f, true)]
     [InlineData(float.PositiveInfinity, 10f, true)]
-    public void Ore_health_must_be_finite_and_not_negative(float? stored, float expected, bool warned)
+    public void Ore_health_must_be_finite_and_above_zero(float? stored, float expected, bool warned)
     {
-        Assert.Equal(expected, ReaderOf(SavedKeys.OreHealth, stored).ReadNonNegativeFloat(SavedKeys.OreHealth, 10f));
+        Assert.Equal(expected, ReaderOf(SavedKeys.OreHealth, stored).ReadPositiveFloat(SavedKeys.OreHealth, 10f));
         AssertWarned(warned, SavedKeys.OreHealth);
     }
 

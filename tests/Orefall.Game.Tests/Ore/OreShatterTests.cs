@@ -83,6 +83,33 @@ public class OreShatterTests
         });
     }
 
+    [Fact]
+    public void A_standing_fragment_shows_its_faces_toward_a_neighbour_only_once_that_neighbour_has_left()
+    {
+        var model = Model("Rock");
+        var tool = model.GetComponent<OreShatter>()!;
+        tool.Shatter();
+        var all = tool.fragmentsList.Select(f => f.GetComponent<FragmentFaces>()!).ToList();
+        var faces = all.First(f => f.neighbourPieces.Count > 1);
+        var look = faces.GetComponent<MeshRenderer>()!;
+
+        // Outer faces, faces toward each neighbour and faces toward its own piece's other fragments make up the whole.
+        Assert.Same(faces.outerFaces, look.BatchedMesh);
+        Assert.True(faces.outerFaces!.TriangleCount + faces.facesToward.Sum(m => m.TriangleCount) < look.Mesh!.TriangleCount);
+        Assert.True(all.Sum(f => f.GetComponent<MeshRenderer>()!.BatchedMesh!.TriangleCount) * 3 < all.Sum(f => f.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount),
+            "a whole cluster hides most of its triangles");
+
+        var leaving = faces.neighbourPieces[0]!;
+        var standing = tool.childList.Where(p => p != leaving).ToList();
+        var health = leaving.GetComponent<Health>()!;
+        health.rigidbodyList.AddRange(leaving.Transform.Children.Select(c => c.SceneObject.GetComponent<Rigidbody>()!));
+        FragmentFaces.PieceLeft(health, standing);
+
+        Assert.Equal(faces.outerFaces.TriangleCount + faces.facesToward[0].TriangleCount, look.BatchedMesh!.TriangleCount);
+        var untouched = all.First(f => f.neighbourPieces.Count > 0 && !f.neighbourPieces.Contains(leaving) && f.SceneObject.Transform.Parent!.SceneObject != leaving);
+        Assert.Same(untouched.outerFaces, untouched.GetComponent<MeshRenderer>()!.BatchedMesh);
+    }
+
     private static SceneObject Model(string name)
     {
         var model = new SceneObject(name);

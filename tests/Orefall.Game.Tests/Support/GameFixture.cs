@@ -28,12 +28,14 @@ public sealed partial class GameFixture
                 new OreModelDesign("Ore B", 2, new(5, 3, 3), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 2),
                 new OreModelDesign("Ore C", 3, new(3, 4, 3), Orefall.Engine.Rendering.Color.White, Orefall.Engine.Rendering.Color.Black, 3),
             ]),
-        SmallWorkers);
+        SmallWorkers,
+        SmallUpgrades);
 
     public GameFixture(ISettingsStore? store = null, Design? design = null)
     {
         Store = store ?? new MemorySettingsStore();
         Design = design ?? SmallDesign;
+        if (store == null) SeeBoosterTips();
         Restart();
     }
 
@@ -52,9 +54,11 @@ public sealed partial class GameFixture
     {
         // The scene before is dropped as a relaunch would drop it, releasing its physics world.
         Scene?.Dispose();
+        ReloadAsked = false;
         Analytics = new RecordingAnalytics();
         Scene = new Scene(Store, Analytics, Log.Recording(LogLines));
         Host = new HeadlessHost(Scene);
+        Scene.ReloadRequested = () => ReloadAsked = true;
         GameScene.Load(Scene, Design);
         Host.Frames(1);
     }

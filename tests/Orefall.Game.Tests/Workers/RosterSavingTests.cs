@@ -61,6 +61,21 @@ public class RosterSavingTests
     }
 
     [Fact]
+    public void Workers_still_waiting_to_come_back_are_saved_when_the_game_is_closed_while_held_still()
+    {
+        var store = new MemorySettingsStore().With(SavedKeys.BotList, "0,1,2,0,1,");
+        var game = new GameFixture(store);
+        game.Advance(0.7);
+        game.Scene.Time.Scale = 0f;
+        game.Advance(5);
+
+        Assert.Equal(2, game.Workers.Count);
+        game.Quit();
+
+        Assert.Equal("0,1,2,0,1,", store.GetString(SavedKeys.BotList));
+    }
+
+    [Fact]
     public void An_empty_saved_roster_restores_none_and_counts_none()
     {
         var game = new GameFixture(new MemorySettingsStore().With(SavedKeys.BotList, ""));
@@ -78,6 +93,8 @@ public class RosterSavingTests
         game.Buy(2);
         game.Roster.IncreaseMaxCountWorker(2);
         game.Roster.currentLevelSpawnUnit = 2;
+        // The house confirms the spawn level at start, so the saved house stands at the same level.
+        game.Upgrades.currentLevelUpgradeHouse = 2;
         game.Roster.currentUnlockedWorkerLevel = 3;
         game.Pause();
 

@@ -39,7 +39,7 @@ public class WorkerBodiesTests
         var renderers = Rows.Select(r => r.botTemplate!.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
 
         Assert.All(renderers, parts => Assert.InRange(parts.Sum(p => p.Mesh!.TriangleCount), 60, 150));
-        Assert.InRange(renderers.SelectMany(parts => parts).Select(p => p.Mesh).Distinct().Count(), 1, 6);
+        Assert.InRange(renderers.SelectMany(parts => parts).Select(p => p.Mesh).Distinct().Count(), 1, 7);
     }
 
     [Fact]

@@ -95,6 +95,7 @@ public class LevelGeneratorTests
     [InlineData(SavedKeys.CountOre, "three")]
     [InlineData(SavedKeys.OreHealth, float.NaN)]
     [InlineData(SavedKeys.OreHealth, -1f)]
+    [InlineData(SavedKeys.OreHealth, 0f)]
     [InlineData(SavedKeys.OreInfoList, 12)]
     [InlineData(SavedKeys.CountMoney, "1.5.5")]
     public void Stored_garbage_falls_back_without_a_crash(string key, object stored)
@@ -106,7 +107,7 @@ public class LevelGeneratorTests
         var game = new GameFixture(store);
 
         Assert.Equal(1, game.Generator.countOre);
-        Assert.True(game.Generator.startStoneHealth >= 0);
+        Assert.True(game.Generator.startStoneHealth > 0);
         Assert.Equal(10, game.Money.CurrentCountMoney);
     }
 }

@@ -111,21 +111,27 @@ public sealed class ConvexPolyhedron
     /// face's. Triangles wind counter-clockwise seen from outside: cross(b - a, c - a) points
     /// outward. With a colour every face is painted with it, otherwise each keeps its own.
     /// </summary>
-    public Mesh ToMesh(Color? color = null)
+    public Mesh ToMesh(Color? color = null) => ToMesh(null, color);
+
+    /// <summary>The mesh of the faces whose entry in <paramref name="keepFace"/> is true (all when null).</summary>
+    internal Mesh ToMesh(bool[]? keepFace, Color? color = null)
     {
         int vertexCount = 0, triangleCount = 0;
-        foreach (var f in Faces)
+        for (int i = 0; i < Faces.Length; i++)
         {
-            vertexCount += f.Indices.Length;
-            triangleCount += f.Indices.Length - 2;
+            if (keepFace != null && !keepFace[i]) continue;
+            vertexCount += Faces[i].Indices.Length;
+            triangleCount += Faces[i].Indices.Length - 2;
         }
         var positions = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         var colors = new Color[vertexCount];
         var indices = new int[triangleCount * 3];
         int v = 0, t = 0;
-        foreach (var f in Faces)
+        for (int i = 0; i < Faces.Length; i++)
         {
+            if (keepFace != null && !keepFace[i]) continue;
+            var f = Faces[i];
             int first = v;
             var faceColor = color ?? f.Color;
             foreach (var index in f.Indices)

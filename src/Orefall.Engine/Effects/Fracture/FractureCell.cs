@@ -12,17 +12,27 @@ public sealed class FractureCell
     /// <summary>A convex collider needs no more points than this; cells rarely have that many corners.</summary>
     public const int MaxHullPoints = 300;
 
-    internal FractureCell(ConvexPolyhedron sourceSpaceShape)
+    internal FractureCell(ConvexPolyhedron sourceSpaceShape, int[] faceSources, int[] faceNeighbours)
     {
         Centroid = sourceSpaceShape.Centroid;
         Volume = sourceSpaceShape.Volume;
         Shape = sourceSpaceShape.Translated(-Centroid);
         Mesh = Shape.ToMesh();
+        FaceSources = faceSources;
+        FaceNeighbours = faceNeighbours;
         HullPoints = Thinned(Shape.Vertices);
     }
 
     public ConvexPolyhedron Shape { get; }
     public Mesh Mesh { get; }
+    /// <summary>For each face of <see cref="Shape"/>: the index of the source face it is part of, or -1 for a face a cut made.</summary>
+    public IReadOnlyList<int> FaceSources { get; }
+    /// <summary>For each face of <see cref="Shape"/>: the index of the cell on its other side, or -1 when no cell is there.</summary>
+    public IReadOnlyList<int> FaceNeighbours { get; }
+
+    /// <summary>The mesh of the faces of <see cref="Shape"/> whose index passes the test.</summary>
+    public Mesh MeshOfFaces(Predicate<int> keepFace) =>
+        Shape.ToMesh(Enumerable.Range(0, Shape.Faces.Length).Select(i => keepFace(i)).ToArray());
     public Vector3 Centroid { get; }
     public float Volume { get; }
     public Vector3[] HullPoints { get; }

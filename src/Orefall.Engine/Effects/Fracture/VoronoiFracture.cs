@@ -29,20 +29,39 @@ public static class VoronoiFracture
         if (source.IsEmpty) return [];
         var seeds = Seeds(source, cellCount, Math.Clamp(centerBias, 0f, 1f), new Random(seed));
         float minVolume = MinVolumeShare * source.Volume;
-        var cells = new List<FractureCell>(seeds.Count);
+        var sourceFaces = new Dictionary<Plane, int>();
+        for (int f = 0; f < source.Faces.Length; f++) sourceFaces.TryAdd(source.Faces[f].Plane, f);
         var order = new int[seeds.Count];
         var distances = new float[seeds.Count];
+        var kept = new List<(ConvexPolyhedron Shape, int Seed, Dictionary<Plane, int> CutBy)>(seeds.Count);
         for (int i = 0; i < seeds.Count; i++)
         {
-            var cell = CellOf(i, seeds, source, innerColor, order, distances);
-            if (!cell.IsEmpty && cell.Faces.Length >= 4 && cell.Volume > minVolume) cells.Add(new FractureCell(cell));
+            var cutBy = new Dictionary<Plane, int>();
+            var cell = CellOf(i, seeds, source, innerColor, order, distances, cutBy);
+            if (!cell.IsEmpty && cell.Faces.Length >= 4 && cell.Volume > minVolume) kept.Add((cell, i, cutBy));
+        }
+        // Cells are numbered as returned: dust dropped above leaves no number behind.
+        var cellOfSeed = new Dictionary<int, int>();
+        for (int c = 0; c < kept.Count; c++) cellOfSeed[kept[c].Seed] = c;
+        var cells = new List<FractureCell>(kept.Count);
+        foreach (var (shape, _, cutBy) in kept)
+        {
+            var faceSources = new int[shape.Faces.Length];
+            var faceNeighbours = new int[shape.Faces.Length];
+            for (int f = 0; f < shape.Faces.Length; f++)
+            {
+                var plane = shape.Faces[f].Plane;
+                faceSources[f] = sourceFaces.TryGetValue(plane, out var s) ? s : -1;
+                faceNeighbours[f] = faceSources[f] < 0 && cutBy.TryGetValue(plane, out var across) && cellOfSeed.TryGetValue(across, out var n) ? n : -1;
+            }
+            cells.Add(new FractureCell(shape, faceSources, faceNeighbours));
         }
         return cells;
     }
 
     // Cuts nearest neighbours first so the cell shrinks fast; once a neighbour's bisector lies
     // beyond the sphere around the seed that holds the cell, no farther one can reach it.
-    private static ConvexPolyhedron CellOf(int i, List<Vector3> seeds, ConvexPolyhedron source, Color innerColor, int[] order, float[] distances)
+    private static ConvexPolyhedron CellOf(int i, List<Vector3> seeds, ConvexPolyhedron source, Color innerColor, int[] order, float[] distances, Dictionary<Plane, int> cutBy)
     {
         var own = seeds[i];
         for (int j = 0; j < seeds.Count; j++)
@@ -59,8 +78,11 @@ public static class VoronoiFracture
             if (j == i) continue;
             if (distances[k] >= 4 * reachSquared) break;
             var normal = Vector3.Normalize(seeds[j] - own);
-            var clipped = cell.Clip(new Plane(normal, -Vector3.Dot(normal, (own + seeds[j]) * 0.5f)), innerColor);
+            var bisector = new Plane(normal, -Vector3.Dot(normal, (own + seeds[j]) * 0.5f));
+            var clipped = cell.Clip(bisector, innerColor);
             if (clipped == cell) continue;
+            // The cut's face carries the plane as the clip normalised it.
+            cutBy.TryAdd(Plane.Normalize(bisector), j);
             cell = clipped;
             if (cell.IsEmpty) break;
             reachSquared = ReachSquared(cell, own);

@@ -25,6 +25,9 @@ public sealed class VoronoiShatter : Component
     public Color InnerMaterial { get; set; } = Color.White;
     public int Seed { get; set; }
 
+    /// <summary>The cells of the last run, in the order of the objects it made.</summary>
+    public IReadOnlyList<FractureCell> Cells { get; private set; } = [];
+
     /// <summary>The child that holds a model's cells, if a run made one.</summary>
     public static Transform? FindRoot(SceneObject model) => model.Transform.Find(model.Name + RootSuffix);
 
@@ -37,6 +40,7 @@ public sealed class VoronoiShatter : Component
         var cells = asCell?.Shape is { } shape
             ? VoronoiFracture.Fracture(shape, CellCount, CenterBias, Seed, InnerMaterial)
             : VoronoiFracture.Fracture(renderer.Mesh, CellCount, CenterBias, Seed, InnerMaterial);
+        Cells = cells;
         if (cells.Count == 0) return [];
         var parent = asCell != null ? Transform : RootOf(SceneObject);
         var made = new List<SceneObject>(cells.Count);

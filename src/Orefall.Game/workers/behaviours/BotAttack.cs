@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Timing;
+using Systems;
 using UI;
 
 namespace Bot.New;
@@ -158,11 +159,15 @@ public sealed partial class BotAttack : Component, IBotBehavior
     private void PayFor(Health piece)
     {
         var reward = StageReward(moneyReward, BotMergeSystem.Instance?.stoneBitMultiplierCost ?? 1f, LevelGenerator.Instance?.countOre ?? 1);
+        // While a money booster runs, the generator holds its factor and the pop-up's colour.
+        var boost = BoosterManager.Instance is { moneyBoosterActive: true } ? LevelGenerator.Instance : null;
+        if (boost != null) reward *= boost.moneyBoosterMultiplier;
         if (templateMoney != null)
         {
             var p = piece.Transform.Position;
             var popUp = Scene.Instantiate(templateMoney, p + PopUpOffset, Orefall.Engine.Transform.FromEuler(PopUpAngles));
             var label = popUp.GetComponentInChildren<WorldLabel>();
+            if (label != null && boost != null) label.Color = boost.moneyBoosterColor;
             if (label != null) label.Text = "+" + MoneyManager.ToShortView(reward) + "$";
             popUp.Destroy(PopUpSeconds);
         }

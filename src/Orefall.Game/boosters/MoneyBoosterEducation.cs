@@ -1,0 +1,25 @@
+using Orefall.Engine;
+using Orefall.Engine.Physics;
+using Systems;
+
+/// <summary>
+/// A tutorial money booster placed in the world: the first worker to walk into it sends it flying
+/// to the money-booster panel as a pickup. Once a first money booster has been found, by any means,
+/// it is gone from the next start on.
+/// </summary>
+public sealed class MoneyBoosterEducation : Component
+{
+    public bool firstTime = true;
+
+    protected override void Created()
+    {
+        if (Settings.HasKey(SavedKeys.FirstShowMoneyBooster)) SceneObject.Destroy();
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.SceneObject.Layer != WorkerTemplates.WorkerLayer || !firstTime) return;
+        firstTime = false;
+        BoosterManager.Instance?.AddBooster(Transform.Position, Transform, timeBooster: false, moneyBooster: true);
+    }
+}

@@ -182,7 +182,7 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
             QueueShapes(body);
             return;
         }
-        if (!collider.IsSolid) return;
+        if (collider.IsTrigger) return;
         attachment.ShapeFrame = FrameOf(collider);
         attachment.Shape = collider.CreateShape(attachment.ShapeFrame);
         attachment.TooSmall = attachment.Shape == null;
@@ -206,7 +206,7 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
             var attachment = collider.Attachment;
             attachment.Shape = null;
             attachment.TooSmall = false;
-            if (!collider.IsSolid) continue;
+            if (collider.IsTrigger) continue;
             attachment.ShapeFrame = FrameOf(collider);
             attachment.Shape = collider.CreateShape(attachment.ShapeFrame);
             attachment.TooSmall = attachment.Shape == null;

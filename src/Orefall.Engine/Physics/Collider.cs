@@ -11,7 +11,6 @@ namespace Orefall.Engine.Physics;
 public abstract class Collider : Component
 {
     [Copied] private bool _isTrigger;
-    [Copied] private bool _isQueryOnly;
     private PhysicsWorld? _world;
 
     /// <summary>A trigger only reports what enters it (see <see cref="Component.OnTriggerEntered"/>); nothing bumps into it.</summary>
@@ -25,28 +24,6 @@ public abstract class Collider : Component
             ShapeChanged();
         }
     }
-
-    /// <summary>
-    /// A query-only collider is seen by overlap queries, ray casts and presses, and by nothing else: it
-    /// takes part in no contacts and enters no triggers, and a trigger that is query-only reports nothing.
-    /// So a moving one (a worker's press box) costs no more than its place in the index.
-    /// </summary>
-    public bool IsQueryOnly
-    {
-        get => _isQueryOnly;
-        set
-        {
-            if (_isQueryOnly == value) return;
-            _isQueryOnly = value;
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>A solid shape of a body, or a static body of its own.</summary>
-    internal bool IsSolid => !_isTrigger && !_isQueryOnly;
-
-    /// <summary>Watched after every step for what enters it.</summary>
-    internal bool IsTracked => _isTrigger && !_isQueryOnly;
 
     /// <summary>The shape's axis-aligned box in world space.</summary>
     public abstract Bounds WorldBounds { get; }

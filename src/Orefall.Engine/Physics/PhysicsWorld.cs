@@ -91,7 +91,7 @@ public sealed class PhysicsWorld : SceneService
         collider.Attachment.MovedHandler ??= () => _sync.NoteMoved(collider);
         collider.Transform.Moved += collider.Attachment.MovedHandler;
         _index.Add(collider);
-        if (collider.IsTracked) _triggers.Add(collider);
+        if (collider.IsTrigger) _triggers.Add(collider);
         _sync.QueueAttach(collider);
     }
 
@@ -107,7 +107,7 @@ public sealed class PhysicsWorld : SceneService
     {
         if (collider.IndexId < 0) return;
         _triggers.Remove(collider);
-        if (collider.IsTracked) _triggers.Add(collider);
+        if (collider.IsTrigger) _triggers.Add(collider);
         _sync.NoteMoved(collider);
         _sync.QueueAttach(collider);
     }

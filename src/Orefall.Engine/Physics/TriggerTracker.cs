@@ -76,7 +76,7 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
 
     private bool Counts(Collider trigger, Collider other)
     {
-        if (ReferenceEquals(other, trigger) || other.IsQueryOnly || !layers.Collides(trigger.SceneObject.Layer, other.SceneObject.Layer)) return false;
+        if (ReferenceEquals(other, trigger) || !layers.Collides(trigger.SceneObject.Layer, other.SceneObject.Layer)) return false;
         var carrier = trigger.Attachment.Body;
         var otherCarrier = other.Attachment.Body;
         if (carrier == null && otherCarrier == null) return false;

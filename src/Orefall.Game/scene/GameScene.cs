@@ -67,6 +67,7 @@ public static class GameScene
 
         var workers = new SceneObject("Workers");
         var roster = workers.AddComponent<BotMergeSystem>();
+        workers.AddComponent<WorkerPicker>();
         roster.maxCountUnits = design.Workers.Capacity;
         roster.botInfoList = WorkerTemplates.Build(design.Workers);
         roster.DamagePerLevelsList = design.Workers.Damage.Select(d => new BotMergeSystem.DamagePerLevels

@@ -14,6 +14,8 @@ public static class WorkerAnimations
     public const string Walk = "Walk";
     public const string StartIdleTrigger = "StartIdle";
 
+    /// <summary>Seconds a put-down worker takes to stand up from its limp pose.</summary>
+    private const float GetUpSeconds = 0.35f;
     /// <summary>Seconds of one full stride at walking speed.</summary>
     private const float StrideSeconds = 0.7f;
     /// <summary>The gait stops widening past this pace, so a sprint through the gate stays a run and not a split.</summary>
@@ -34,7 +36,8 @@ public static class WorkerAnimations
         };
         var transitions = new List<AnimatorTransition>
         {
-            AnimatorTransition.FromAny(Idle) with { Conditions = [TransitionCondition.Trigger(StartIdleTrigger)] },
+            // Fired when a carried worker is put down: it gets up from where its limbs lay.
+            AnimatorTransition.FromAny(Idle) with { Conditions = [TransitionCondition.Trigger(StartIdleTrigger)], FadeSeconds = GetUpSeconds },
             new(Idle, Walk) { Conditions = [TransitionCondition.IsTrue(BotMove.MoveParameter)], FadeSeconds = 0.15f },
             new(Walk, Idle) { Conditions = [TransitionCondition.IsFalse(BotMove.MoveParameter)], FadeSeconds = 0.15f },
         };

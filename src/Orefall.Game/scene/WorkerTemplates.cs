@@ -96,12 +96,6 @@ public static class WorkerTemplates
         sensor.Center = new Vector3(0, 1f, 0);
         sensor.Size = new Vector3(0.6f, 2f, 0.6f);
         root.AddComponent<GatePass>().sensor = sensor;
-        // What a finger presses and a carried worker is merged onto: seen by queries only, so it costs
-        // neither contacts nor trigger checks, and a little wider than the figure so it is easy to hit.
-        var pressBox = root.AddComponent<BoxCollider>();
-        pressBox.IsQueryOnly = true;
-        pressBox.Center = new Vector3(0, 1.1f, 0);
-        pressBox.Size = new Vector3(0.8f, 2.2f, 0.8f);
         root.AddComponent<Outline>().Width = 0.03f;
         return root;
     }

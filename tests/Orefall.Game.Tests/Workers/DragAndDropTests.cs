@@ -184,7 +184,7 @@ public class DragAndDropTests
 
         Assert.All(worker.GetComponentsInChildren<Rigidbody>(), b => Assert.False(b.Enabled));
         Assert.All(worker.GetComponentsInChildren<Joint>(), j => Assert.False(j.Enabled));
-        Assert.All(worker.GetComponentsInChildren<Collider>().Where(c => c.Enabled), c => Assert.True(c.IsQueryOnly, c.SceneObject.Name));
+        Assert.DoesNotContain(worker.GetComponentsInChildren<Collider>(), c => c.Enabled);
     }
 
     [Fact]

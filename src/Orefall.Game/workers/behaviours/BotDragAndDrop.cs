@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Animation;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Hosting;
 using Orefall.Engine.Physics;
@@ -24,13 +25,13 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     public const float ClearanceStep = 0.3f;
     /// <summary>How far above its hold a picked-up worker is lifted, so its feet come off the ground.</summary>
     public const float LiftHeight = 0.5f;
-    /// <summary>A worker of the same level this close to the carry point is offered as a merge partner.</summary>
+    /// <summary>A worker of the same level whose body is this close to the carry point is offered as a merge partner.</summary>
     public const float MergeRadius = 0.5f;
     public static readonly Color MergeHighlight = new(0f, 1f, 0f, 1f);
     /// <summary>The level-up effect is placed turned like this at a merge.</summary>
     public static readonly Vector3 LevelUpAngles = new(-90f, 0f, 0f);
 
-    /// <summary>The layers of the workers' own colliders that count as merge partners.</summary>
+    /// <summary>The layers of the workers that count as merge partners; a carried worker, on layer 2, is never one.</summary>
     public int layerMerge;
     /// <summary>The hold the carried body hangs from and that follows the finger.</summary>
     public Transform? baseTransform;
@@ -48,11 +49,8 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     /// <summary>Where the hold is being moved to; its height is the carry height.</summary>
     public Vector3 newPosition;
 
-    private readonly List<Collider> _nearby = [];
     private Vector3 _baseRestPosition;
     private bool _carried;
-
-    public bool IsCarried => _carried;
 
     protected override void Created()
     {
@@ -121,38 +119,47 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     }
 
     /// <summary>
-    /// True with the point under the finger when the ray meets ground or a worker first; false when it
-    /// meets anything else first. A ray that meets nothing leaves the hold where it is. The ray reaches
-    /// as far as the camera sees, which stands well back from the islands. Where the ground's top is
-    /// also the top of its island's block, the ground counts.
+    /// True with the point under the finger when the ray meets ground or a worker first (this one is on
+    /// layer 2 and passes); false when it meets anything else first. A ray that meets nothing leaves the
+    /// hold where it is. The ray reaches as far as the camera sees, which stands well back from the
+    /// islands. Where the ground's top is also the top of its island's block, the ground counts.
     /// </summary>
     private bool CarryRay(Ray ray, out Vector3 point)
     {
         point = newPosition;
         var physics = Scene.GetService<PhysicsWorld>();
         var reach = camera!.Far - camera.Near;
-        var overWalkable = physics.Raycast(ray, reach, Layers.Mask(IslandTemplates.GroundLayer, WorkerTemplates.WorkerLayer), out var walkable);
+        var overGround = physics.Raycast(ray, reach, Layers.Mask(IslandTemplates.GroundLayer), out var ground);
         var overAnything = physics.Raycast(ray, reach, Layers.All, out var first);
-        if (!overAnything) return true;
-        if (overWalkable && walkable.Distance <= first.Distance + 1e-4f)
+        var workers = BotMergeSystem.Instance?.botList ?? [];
+        if (WorkerBody.FirstHit(workers, ray, out var atWorker) != null && (!overAnything || atWorker < first.Distance))
         {
-            point = walkable.Point;
+            point = ray.Origin + ray.Direction * atWorker;
+            return true;
+        }
+        if (!overAnything) return true;
+        if (overGround && ground.Distance <= first.Distance + 1e-4f)
+        {
+            point = ground.Point;
             return true;
         }
         return false;
     }
 
-    /// <summary>The first worker of this one's level near the carry point lights up green and becomes the partner.</summary>
+    /// <summary>
+    /// The first roster worker of this one's level whose body comes within reach of the carry point
+    /// lights up green and becomes the partner; the others go back to white.
+    /// </summary>
     private void FindMergePartner()
     {
         var roster = BotMergeSystem.Instance;
-        Scene.GetService<PhysicsWorld>().OverlapSphere(newPosition, MergeRadius, layerMerge, _nearby);
-        roster?.DisableOutlineAll();
+        if (roster == null) return;
+        roster.DisableOutlineAll();
         targetMerge = null;
-        foreach (var collider in _nearby)
+        foreach (var other in roster.botList)
         {
-            var other = collider.SceneObject;
-            if (other.GetComponent<BotInfo>()?.GetBotStats()?.level != Level) continue;
+            if (other == null || other == SceneObject || !Layers.InMask(other.Layer, layerMerge)) continue;
+            if (other.GetComponent<BotInfo>()?.GetBotStats()?.level != Level || WorkerBody.DistanceTo(other, newPosition) > MergeRadius) continue;
             targetMerge = other;
             var outline = other.GetComponent<Outline>();
             if (outline != null) outline.Color = MergeHighlight;
@@ -178,19 +185,18 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
         else Transform.Position = under;
         CheckClosestOre(Transform.Position);
         baseTransform.LocalPosition = _baseRestPosition;
-        var roster = BotMergeSystem.Instance;
         if (targetMerge == null)
         {
-            _ragdollController?.RagdollOff();
-            GetComponent<Orefall.Engine.Animation.Animator>()?.SetTrigger(WorkerAnimations.StartIdleTrigger);
-            SceneObject.Layer = WorkerTemplates.WorkerLayer;
+            // Leaving this behaviour in the clearance has already given the body back to its animation
+            // and put the worker back on its layer; it only has to get up.
+            GetComponent<Animator>()?.SetTrigger(WorkerAnimations.StartIdleTrigger);
+            return;
         }
-        else if (roster != null && Level < roster.GetMaxLvl())
-        {
-            var partner = targetMerge;
-            roster.Merge([partner, SceneObject]);
-            if (templateLvlUP != null) Scene.Instantiate(templateLvlUP, partner.Transform.Position, Transform.FromEuler(LevelUpAngles));
-        }
+        var roster = BotMergeSystem.Instance;
+        if (roster == null || Level >= roster.GetMaxLvl()) return;
+        var partner = targetMerge;
+        roster.Merge([partner, SceneObject]);
+        if (templateLvlUP != null) Scene.Instantiate(templateLvlUP, partner.Transform.Position, Transform.FromEuler(LevelUpAngles));
     }
 
     private int Level => _botInfo?.GetBotStats()?.level ?? 0;

@@ -129,7 +129,6 @@ public sealed class PhysicsWorld : SceneService
     }
 
     internal void NoteMoved(Rigidbody body) => _sync.NoteMoved(body);
-
     internal void ShapesChanged(Rigidbody body) => _sync.QueueShapes(body);
     internal void AddJoint(Joint joint) => _joints.Add(joint);
     internal void RemoveJoint(Joint joint) => _joints.Remove(joint);

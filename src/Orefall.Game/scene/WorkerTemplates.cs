@@ -176,7 +176,7 @@ public static class WorkerTemplates
         joint.TwistMin = -30f;
         joint.TwistMax = 30f;
         joint.Enabled = false;
-        bone.SceneObject.AddComponent<NormalizeRagdollStreching>();
+        bone.SceneObject.AddComponent<NormalizeRagdollStreching>().Enabled = false;
         return limb;
     }
 

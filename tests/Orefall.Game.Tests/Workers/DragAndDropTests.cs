@@ -29,7 +29,11 @@ public class DragAndDropTests
     [Fact]
     public void A_pressed_worker_goes_limp_and_hangs_from_the_finger_above_the_ground()
     {
-        var worker = PickUp(1, Beside(0));
+        var worker = _game.Place(1, Beside(0));
+        var limbs = Ragdoll(worker).rigidbodyList.Skip(1).Select(b => b.Transform).ToList();
+        var shoulders = limbs.Select(l => l.LocalPosition).ToList();
+        _game.Frames(2);
+        _game.PressWorker(worker);
         Assert.Equal("drag and drop", _game.BehaviourOf(worker));
         Assert.Equal(Layers.IgnoreRaycast, worker.Layer);
         Assert.True(Ragdoll(worker).IsRagdoll);
@@ -45,6 +49,8 @@ public class DragAndDropTests
         Assert.Equal(target.X, hold.X, 1);
         Assert.Equal(target.Z, hold.Z, 1);
         Assert.InRange(hold.Y, 1.5f, 2.5f);
+        // Each limb turns at its shoulder or hip but stays there.
+        Assert.Equal(shoulders, limbs.Select(l => l.LocalPosition));
         // The limbs hang from the hold, clear of the ground and within a body's length of it.
         Assert.All(Ragdoll(worker).rigidbodyList, b => Assert.InRange(Vector3.Distance(b.Transform.Position, hold), 0f, 2.2f));
         Assert.All(worker.GetComponentsInChildren<Collider>().Where(c => c.SceneObject != worker), c => Assert.True(c.WorldBounds.Center.Y > 0.2f, c.SceneObject.Name));

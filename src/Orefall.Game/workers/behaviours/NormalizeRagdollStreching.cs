@@ -3,7 +3,8 @@ using Orefall.Engine;
 
 /// <summary>
 /// Holds a limb at its place on the body: the joints of a swinging ragdoll give a little, and a limb
-/// would drift off its shoulder or hip. It can turn but never moves away.
+/// would drift off its shoulder or hip. It can turn but never moves away. The ragdoll switch keeps it
+/// on only while the limbs are physics'.
 /// </summary>
 public sealed class NormalizeRagdollStreching : Component
 {

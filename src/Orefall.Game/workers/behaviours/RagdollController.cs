@@ -18,6 +18,7 @@ public sealed class RagdollController : Component
 
     private readonly List<Joint> _joints = [];
     private readonly List<Collider> _limbColliders = [];
+    private readonly List<NormalizeRagdollStreching> _holds = [];
 
     public bool IsRagdoll { get; private set; }
 
@@ -27,6 +28,7 @@ public sealed class RagdollController : Component
         foreach (var body in rigidbodyList)
         {
             _joints.AddRange(body.SceneObject.Components.OfType<Joint>());
+            _holds.AddRange(body.SceneObject.Components.OfType<NormalizeRagdollStreching>());
             foreach (var collider in body.GetComponentsInChildren<Collider>(includeInactive: true))
             {
                 if (!_limbColliders.Contains(collider)) _limbColliders.Add(collider);
@@ -46,6 +48,7 @@ public sealed class RagdollController : Component
             body.IsKinematic = false;
         }
         foreach (var joint in _joints) joint.Enabled = true;
+        foreach (var hold in _holds) hold.Enabled = true;
         if (animator != null) animator.Enabled = false;
     }
 
@@ -58,6 +61,8 @@ public sealed class RagdollController : Component
         foreach (var collider in _limbColliders) collider.Enabled = false;
         foreach (var body in rigidbodyList) body.Enabled = false;
         if (anchorRigidbody != null) anchorRigidbody.Enabled = false;
+        // The animation never moves a limb off its place, so the holds have work only while physics has the limbs.
+        foreach (var hold in _holds) hold.Enabled = false;
         if (animator != null) animator.Enabled = true;
     }
 

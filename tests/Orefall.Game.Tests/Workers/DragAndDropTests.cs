@@ -211,4 +211,21 @@ public class DragAndDropTests
         _game.Release();
         Assert.True(carried.GetComponent<BotMove>()!.runToNextStage);
     }
+
+    [Fact]
+    public void A_worker_behind_something_solid_cannot_be_pressed_through_it()
+    {
+        var hidden = _game.Place(1, Beside(0));
+        _game.Frames(2);
+        var camera = Camera.Main(_game.Scene)!.Transform;
+        var crate = _game.Scene.Create("Crate");
+        // On the line of sight, just in front of the worker's chest.
+        crate.Transform.Position = Vector3.Lerp(camera.Position, hidden.Transform.Position + new Vector3(0, 1.1f, 0), 0.9f);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(1f);
+
+        _game.PressWorker(hidden);
+
+        Assert.Equal("move", _game.BehaviourOf(hidden));
+        Assert.Equal(WorkerTemplates.WorkerLayer, hidden.Layer);
+    }
 }

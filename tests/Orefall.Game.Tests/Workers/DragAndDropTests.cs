@@ -168,18 +168,20 @@ public class DragAndDropTests
         _game.Scene.Time.Scale = 1f;
 
         var carried = PickUp(1, Beside(3f));
-        _game.CarryTo(Beside(3f, 1.5f));
+        _game.CarryOnto(standing);
+        Assert.Same(standing, _game.DragOf(carried).targetMerge);
         var held = Hold(carried).Position;
         _game.Scene.Time.Scale = 0f;
-        _game.CarryOnto(standing);
+        _game.CarryTo(Beside(3f, 1.5f));
         Assert.Equal(held, Hold(carried).Position);
-        Assert.Null(_game.DragOf(carried).targetMerge);
 
+        // Let go while frozen: no merge, and the partner is no longer lit up.
         _game.Release();
         Assert.Equal("move", _game.BehaviourOf(carried));
         Assert.False(Ragdoll(carried).IsRagdoll);
         Assert.Equal(WorkerTemplates.WorkerLayer, carried.Layer);
         Assert.Equal(2, _game.Workers.Count);
+        Assert.Equal(Color.White, OutlineOf(standing));
     }
 
     [Fact]

@@ -86,25 +86,22 @@ public sealed partial class BoosterManager
         StartRoutine(StartAnimEducationButton(panel));
     }
 
-    // Two first pickups can land in one strike. The second tip keeps the speed the first one saved,
-    // and the game only runs again once the last tip is closed; otherwise it would stay stopped.
+    // Two first pickups can land in one strike, or a tip can open over the unlock window: the
+    // windows hold the game together, and it runs again once the last of them is closed.
     private void OpenTip(SceneObject? tip)
     {
-        if (!AnyTipShown)
-        {
-            SetBuyButtonAlpha(0f);
-            timeScale = Time.Scale;
-        }
-        Time.Scale = 0f;
-        tip?.SetActive(true);
+        if (tip == null) return;
+        SetBuyButtonAlpha(0f);
+        Scene.GetService<GameHold>().Hold(tip);
+        tip.SetActive(true);
     }
 
     private void CloseTip(SceneObject? tip)
     {
-        tip?.SetActive(false);
-        if (AnyTipShown) return;
-        SetBuyButtonAlpha(1f);
-        Time.Scale = timeScale;
+        if (tip == null) return;
+        tip.SetActive(false);
+        if (!AnyTipShown) SetBuyButtonAlpha(1f);
+        Scene.GetService<GameHold>().Release(tip);
     }
 
     private bool AnyTipShown =>

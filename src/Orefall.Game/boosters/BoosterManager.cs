@@ -48,8 +48,6 @@ public sealed partial class BoosterManager : Component
     public SceneObject? windowMoneyBoost;
     public Template? templateMoneyBooster;
 
-    /// <summary>The game's speed when a tip stopped it, given back when the tip closes.</summary>
-    public float timeScale;
     public Routine? timerBooster;
     public Routine? moneyBooster;
 
@@ -171,9 +169,8 @@ public sealed partial class BoosterManager : Component
         }
         panel?.SetActive(false);
         // The end of a boost is the game's normal speed, whatever the speed was when it began. Behind
-        // a tip the game stays held, and the tip gives back normal speed when it closes, not the boost.
-        if (AnyTipShown) timeScale = 1f;
-        else Time.Scale = 1f;
+        // a window the game stays held, and normal speed, not the boost, comes back when it closes.
+        Scene.GetService<GameHold>().SetPace(1f);
         timerBooster = null;
     }
 

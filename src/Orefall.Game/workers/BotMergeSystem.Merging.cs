@@ -15,8 +15,6 @@ public sealed partial class BotMergeSystem
     public List<SceneObject> unlockedWorkers = [];
     public UiButton? buttonUnlockedWorkerClose;
     public ParticleEffect? confettiVFX;
-    /// <summary>The game's time scale when the unlock window opened, given back when it closes.</summary>
-    public float timeScale;
 
     /// <summary>
     /// Replaces the pair by one worker of the next level where the dragged one was put down. The first
@@ -39,8 +37,7 @@ public sealed partial class BotMergeSystem
         foreach (var picture in unlockedWorkers) picture.SetActive(false);
         if (level - 1 >= unlockedWorkers.Count || merged <= currentUnlockedWorkerLevel) return;
         unlockedWorkers[level - 1].SetActive(true);
-        timeScale = Time.Scale;
-        Time.Scale = 0f;
+        Scene.GetService<GameHold>().Hold(this);
         windowUnlockedNewWorker?.SetActive(true);
         confettiVFX?.Play();
         currentUnlockedWorkerLevel = (byte)merged;
@@ -50,6 +47,6 @@ public sealed partial class BotMergeSystem
     private void CloseUnlockedWorkerWindow()
     {
         windowUnlockedNewWorker?.SetActive(false);
-        Time.Scale = timeScale;
+        Scene.GetService<GameHold>().Release(this);
     }
 }

@@ -84,7 +84,6 @@ public class MergingTests
         _game.Click(Roster.buttonUnlockedWorkerClose!);
 
         Assert.Equal(pace, _game.Scene.Time.Scale);
-        Assert.Equal(pace, Roster.timeScale);
     }
 
     [Theory]

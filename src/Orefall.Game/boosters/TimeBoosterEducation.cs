@@ -10,15 +10,17 @@ using Systems;
 public sealed class TimeBoosterEducation : Component
 {
     public bool firstTime = true;
+    /// <summary>The volume a worker walks into; a trigger box, so nothing bumps into it.</summary>
+    public BoxCollider? volume;
 
     protected override void Created()
     {
         if (Settings.HasKey(SavedKeys.FirstShowTimeBooster)) SceneObject.Destroy();
     }
 
-    protected override void OnTriggerEntered(Collider other)
+    protected override void PhysicsStep()
     {
-        if (other.SceneObject.Layer != WorkerTemplates.WorkerLayer || !firstTime) return;
+        if (!firstTime || volume == null || !WorkerPresence.AnyWorkerIn(volume)) return;
         firstTime = false;
         BoosterManager.Instance?.AddBooster(Transform.Position, Transform, timeBooster: true, moneyBooster: false);
     }

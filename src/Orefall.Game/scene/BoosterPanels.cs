@@ -3,6 +3,7 @@ using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Interface;
+using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
 using Systems;
 
@@ -201,10 +202,54 @@ public sealed class BoosterPanels
 
     private static string Times(float multiplier) => multiplier.ToString("0.##", CultureInfo.CurrentCulture);
 
-    /// <summary>The time pickup: a small glass hourglass trailing blue sparkles.</summary>
+    /// <summary>
+    /// The two tutorial boosters of a new game, on the row's first two islands: an hourglass just
+    /// ahead of the spawn pad, where the first worker bought walks into it, and a coin across the
+    /// way in past the first gate, where the crowd comes through to the next island.
+    /// </summary>
+    public static SceneObject[] Tutorials(IReadOnlyList<IslandDesign> islands)
+    {
+        var time = Hourglass("Time booster tutorial");
+        time.Transform.Position = House.PadFromFrontEdge + new Vector3(0.8f, TutorialHeight, 1.2f - islands[0].Depth);
+        time.AddComponent<TimeBoosterEducation>().volume = TutorialVolume(time, new Vector3(3f, 2f, 1f));
+        var money = CoinLook("Money booster tutorial");
+        money.Transform.Position = new Vector3(0, TutorialHeight, GateExit + 0.8f);
+        money.AddComponent<MoneyBoosterEducation>().volume = TutorialVolume(money, new Vector3(islands[1 % islands.Count].Width, 2f, 1.6f));
+        foreach (var tutorial in new[] { time, money }) tutorial.Transform.LocalScale = new Vector3(TutorialScale);
+        return [time, money];
+    }
+
+    /// <summary>Where a worker comes out of the first gate: the gate stands at the first island's far edge.</summary>
+    private const float GateExit = StickmansNextStage.PassDistance - 0.6f;
+    private const float TutorialHeight = 1f;
+    private const float TutorialScale = 0.8f;
+
+    private static BoxCollider TutorialVolume(SceneObject tutorial, Vector3 worldSize)
+    {
+        var volume = tutorial.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = worldSize / TutorialScale;
+        return volume;
+    }
+
     private static Template HourglassPickup()
     {
-        var root = new SceneObject("Time booster pickup");
+        var root = Hourglass("Time booster pickup");
+        root.Transform.LocalScale = new Vector3(PickupScale);
+        return new Template(root);
+    }
+
+    private static Template CoinPickup()
+    {
+        var root = CoinLook("Money booster pickup");
+        root.Transform.LocalScale = new Vector3(PickupScale);
+        return new Template(root);
+    }
+
+    /// <summary>The time booster's look: a small glass hourglass trailing blue sparkles.</summary>
+    private static SceneObject Hourglass(string name)
+    {
+        var root = new SceneObject(name);
         var glass = Color.FromHex("#8FDCFF");
         var wood = Color.FromHex("#C98B4A");
         Part(root, "Upper glass", Primitives.Frustum(0.08f, 0.55f, 0.7f, 12), glass, new Vector3(0, 0.35f, 0));
@@ -212,21 +257,19 @@ public sealed class BoosterPanels
         Part(root, "Top", Primitives.Cylinder(0.68f, 0.14f, 12), wood, new Vector3(0, 0.76f, 0));
         Part(root, "Bottom", Primitives.Cylinder(0.68f, 0.14f, 12), wood, new Vector3(0, -0.76f, 0));
         Sparkles(root, Color.FromHex("#FFFFFF"), Color.FromHex("#6CC4FF"));
-        root.Transform.LocalScale = new Vector3(PickupScale);
-        return new Template(root);
+        return root;
     }
 
-    /// <summary>The money pickup: a fat gold coin trailing golden sparkles.</summary>
-    private static Template CoinPickup()
+    /// <summary>The money booster's look: a fat gold coin trailing golden sparkles.</summary>
+    private static SceneObject CoinLook(string name)
     {
-        var root = new SceneObject("Money booster pickup");
+        var root = new SceneObject(name);
         var coin = Part(root, "Coin", Primitives.Cylinder(0.7f, 0.2f, 16), Color.FromHex("#F7C325"), Vector3.Zero);
         coin.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
         var face = Part(root, "Coin face", Primitives.Cylinder(0.5f, 0.24f, 16), Color.FromHex("#FFE066"), Vector3.Zero);
         face.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
         Sparkles(root, Color.FromHex("#FFFFFF"), Color.FromHex("#FFD24A"));
-        root.Transform.LocalScale = new Vector3(PickupScale);
-        return new Template(root);
+        return root;
     }
 
     private static SceneObject Part(SceneObject root, string name, Mesh mesh, Color color, Vector3 position)

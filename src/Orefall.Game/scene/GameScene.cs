@@ -89,7 +89,8 @@ public static class GameScene
         var boosters = BoosterPanels.Build(design.Boosters, hud.Root.Transform);
         boosters.Wire(generator, house.BuyButton);
 
-        scene.Load(camera, light, ledger, world, workers, houseUpgrade, house.Root, hud.Root, boosters.Root);
+        scene.Load([camera, light, ledger, world, workers, houseUpgrade, house.Root, hud.Root, boosters.Root,
+            .. BoosterPanels.Tutorials(design.World.Islands)]);
     }
 
     /// <summary>The shower for a completed level; it rides with the camera, which the level generator looks in for it.</summary>

@@ -133,7 +133,7 @@ public class BoosterPickupTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(SavedKeys.FirstShowTimeBooster, 0);
-        var game = BoosterOre.Countdowns(new GameFixture(store));
+        var game = BoosterOre.Countdowns(new GameFixture(store, boosterTipsSeen: false));
         game.GiveBoosters(time: 1);
         var boosters = game.Boosters;
         game.Click(boosters.buttonUseTimeBooster!);

@@ -14,13 +14,13 @@ public class TutorialBoosterTests
     {
         var game = GameFixture.New();
         var tutorial = Tutorial(game, money);
-        var walker = Walker(game);
+        var walker = game.Place(1, Aside);
 
         for (var i = 0; i < 2; i++)
         {
             walker.Transform.Position = tutorial.Transform.Position;
             game.Advance(0.1);
-            walker.Transform.Position = tutorial.Transform.Position + new Vector3(10, 0, 0);
+            walker.Transform.Position = Aside;
             game.Advance(0.1);
         }
 
@@ -33,14 +33,17 @@ public class TutorialBoosterTests
     }
 
     [Fact]
-    public void Only_a_worker_sets_a_tutorial_booster_off()
+    public void Only_a_worker_at_work_sets_a_tutorial_booster_off()
     {
         var game = GameFixture.New();
         var tutorial = Tutorial(game, money: false);
-        var stranger = Walker(game);
-        stranger.Layer = Layers.Default;
+        var carried = game.Place(1, Aside);
+        carried.Layer = Layers.IgnoreRaycast;
+        var stranger = new SceneObject("Stranger") { Layer = WorkerTemplates.WorkerLayer };
+        stranger.AddComponent<BoxCollider>();
+        game.Scene.Add(stranger);
 
-        stranger.Transform.Position = tutorial.Transform.Position;
+        carried.Transform.Position = stranger.Transform.Position = tutorial.Transform.Position;
         game.Advance(0.1);
 
         Assert.Equal(0, game.Boosters.currentCountTimeBoosters);
@@ -54,7 +57,7 @@ public class TutorialBoosterTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(money ? SavedKeys.FirstShowMoneyBooster : SavedKeys.FirstShowTimeBooster, 0);
-        var game = new GameFixture(store);
+        var game = new GameFixture(store, boosterTipsSeen: false);
 
         var tutorial = Tutorial(game, money);
         var otherKind = Tutorial(game, !money);
@@ -64,7 +67,24 @@ public class TutorialBoosterTests
         Assert.False(otherKind == null);
     }
 
-    /// <summary>A tutorial booster as a level would place one: a trigger box on a resting body, beside the islands.</summary>
+    [Fact]
+    public void In_a_new_game_the_first_worker_bought_picks_up_the_time_tutorial_on_its_way_to_the_ore()
+    {
+        var game = GameFixture.New();
+        game.Money.CurrentCountMoney = 100;
+
+        game.Buy(1);
+        game.Advance(3);
+
+        Assert.Equal(1, game.Boosters.currentCountTimeBoosters);
+        Assert.True(game.Boosters.windowInfoFirstPickupTimeBooster!.ActiveSelf);
+        Assert.Equal(0f, game.TimeScale);
+    }
+
+    /// <summary>Off the islands, where no worker walks by itself.</summary>
+    private static readonly Vector3 Aside = new(40, 0, 0);
+
+    /// <summary>A tutorial booster as a level would place one: a trigger box beside the islands.</summary>
     private static SceneObject Tutorial(GameFixture game, bool money)
     {
         var o = new SceneObject(money ? "Money tutorial" : "Time tutorial");
@@ -72,19 +92,8 @@ public class TutorialBoosterTests
         var box = o.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(1f);
-        o.AddComponent<Rigidbody>().IsKinematic = true;
-        if (money) o.AddComponent<MoneyBoosterEducation>();
-        else o.AddComponent<TimeBoosterEducation>();
-        game.Scene.Add(o);
-        return o;
-    }
-
-    /// <summary>Something on the workers' layer with a body the trigger can see.</summary>
-    private static SceneObject Walker(GameFixture game)
-    {
-        var o = new SceneObject("Walker") { Layer = WorkerTemplates.WorkerLayer };
-        o.Transform.Position = new Vector3(40, 1, 0);
-        o.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        if (money) o.AddComponent<MoneyBoosterEducation>().volume = box;
+        else o.AddComponent<TimeBoosterEducation>().volume = box;
         game.Scene.Add(o);
         return o;
     }

@@ -10,7 +10,7 @@ public sealed partial class GameFixture
     public float TimeScale => Scene.Time.Scale;
 
     /// <summary>A new game on a store that has never seen a booster: the first pickup of each kind stops it behind a tip.</summary>
-    public static GameFixture New() => new(new MemorySettingsStore());
+    public static GameFixture New() => new(new MemorySettingsStore(), boosterTipsSeen: false);
 
     /// <summary>Boosters found at the world's origin, their flights over.</summary>
     public void GiveBoosters(int time = 0, int money = 0)
@@ -21,9 +21,9 @@ public sealed partial class GameFixture
     }
 
     /// <summary>
-    /// A game on a fresh store of its own plays as one whose player has seen both booster tips, so
-    /// a booster piece broken in a long run does not stop a test of something else. Tests of the
-    /// tips start from <see cref="New"/>.
+    /// Unless a test asks otherwise, its game plays as one whose player has seen both booster tips:
+    /// the tutorial boosters are gone, and a booster piece broken in a long run does not stop a test
+    /// of something else. Tests of the tips start from <see cref="New"/> or ask for unseen tips.
     /// </summary>
     private void SeeBoosterTips()
     {

@@ -31,11 +31,11 @@ public sealed partial class GameFixture
         SmallWorkers,
         SmallUpgrades);
 
-    public GameFixture(ISettingsStore? store = null, Design? design = null)
+    public GameFixture(ISettingsStore? store = null, Design? design = null, bool boosterTipsSeen = true)
     {
         Store = store ?? new MemorySettingsStore();
         Design = design ?? SmallDesign;
-        if (store == null) SeeBoosterTips();
+        if (boosterTipsSeen) SeeBoosterTips();
         Restart();
     }
 

@@ -21,7 +21,7 @@ public interface IRenderer
 
     /// <summary>
     /// Queues an outline shell: the mesh at an (already inflated) place, flat in the colour, its
-    /// front faces culled so only the rim around the real mesh shows. Shells go before every mesh.
+    /// front faces culled so only the rim around the real mesh shows. Shells go after the solid meshes.
     /// </summary>
     void DrawOutline(Mesh mesh, Matrix4x4 world, Color color);
 

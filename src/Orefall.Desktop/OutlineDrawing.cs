@@ -32,7 +32,7 @@ internal sealed class OutlineDrawing
                 shells.Note(root, rootShells, renderer);
                 foreach (var shell in rootShells) renderer.DrawOutline(shell, world, outline.Color);
             }
-            else if (component is MeshRenderer { Mesh: { } mesh } r && r.Color.A > 0f && !ShelledByRoot(r, outline))
+            else if (component is MeshRenderer { Mesh: { } mesh, Outlined: true } r && r.Color.A > 0f && !ShelledByRoot(r, outline))
             {
                 renderer.DrawOutline(mesh, MeshShell.Inflate(mesh.Bounds, r.Transform.LocalToWorld, outline.Width), outline.Color);
             }

@@ -58,6 +58,12 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// Whether an outline on the object or above it draws a rim around this part (when it draws on its
+    /// own). Small trims, a tool in hand or a hat, can go without: the figure's rim still reads.
+    /// </summary>
+    public bool Outlined { get; set; } = true;
+
     /// <summary>The root whose merged meshes draw this renderer as of its last rebuild, or null.</summary>
     public MeshBatchRoot? MergedInto { get; internal set; }
 

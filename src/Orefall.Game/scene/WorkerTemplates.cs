@@ -200,12 +200,12 @@ public static class WorkerTemplates
                 Pickaxe(hands.Right, look.ToolColor);
                 break;
             case "hammer":
-                Part(hands.Right, "Handle", Post, new Vector3(0, -0.3f, 0), new Vector3(0.06f, 0.6f, 0.06f), Wood);
-                Part(hands.Right, "Hammer", Cube, new Vector3(0, -0.62f, 0), new Vector3(0.16f, 0.16f, 0.34f), look.ToolColor);
+                Trim(hands.Right, "Handle", Post, new Vector3(0, -0.3f, 0), new Vector3(0.06f, 0.6f, 0.06f), Wood);
+                Trim(hands.Right, "Hammer", Cube, new Vector3(0, -0.62f, 0), new Vector3(0.16f, 0.16f, 0.34f), look.ToolColor);
                 break;
             case "wand":
-                Part(hands.Right, "Wand", Drum, new Vector3(0, -0.3f, 0), new Vector3(0.05f, 0.6f, 0.05f), Wood);
-                return Part(hands.Right, "Orb", Point, new Vector3(0, -0.66f, 0), new Vector3(0.2f), look.ToolColor).Transform;
+                Trim(hands.Right, "Wand", Drum, new Vector3(0, -0.3f, 0), new Vector3(0.05f, 0.6f, 0.05f), Wood);
+                return Trim(hands.Right, "Orb", Point, new Vector3(0, -0.66f, 0), new Vector3(0.2f), look.ToolColor).Transform;
             default:
                 Pickaxe(hands.Right, look.ToolColor);
                 break;
@@ -215,8 +215,8 @@ public static class WorkerTemplates
 
     private static void Pickaxe(Transform hand, Color head)
     {
-        Part(hand, "Handle", Post, new Vector3(0, -0.3f, 0), new Vector3(0.05f, 0.6f, 0.05f), Wood);
-        Part(hand, "Pick", Point, new Vector3(0, -0.6f, 0), new Vector3(0.07f, 0.1f, 0.6f), head);
+        Trim(hand, "Handle", Post, new Vector3(0, -0.3f, 0), new Vector3(0.05f, 0.6f, 0.05f), Wood);
+        Trim(hand, "Pick", Point, new Vector3(0, -0.6f, 0), new Vector3(0.07f, 0.1f, 0.6f), head);
     }
 
     private static void Hat(Transform body, WorkerLevelDesign look)
@@ -224,11 +224,11 @@ public static class WorkerTemplates
         var color = look.HatColor;
         switch (look.Hat)
         {
-            case "cap": Part(body, "Cap", Drum, new Vector3(0, 2.0f, 0.02f), new Vector3(0.46f, 0.1f, 0.5f), color); break;
-            case "band": Part(body, "Band", Cube, new Vector3(0, 1.9f, 0), new Vector3(0.44f, 0.08f, 0.44f), color); break;
-            case "helmet": Part(body, "Helmet", Flare, new Vector3(0, 1.98f, 0), new Vector3(0.52f, 0.16f, 0.52f), color); break;
-            case "wizard": Part(body, "Wizard hat", Cone, new Vector3(0, 2.2f, 0), new Vector3(0.5f, 0.6f, 0.5f), color); break;
-            case "crown": Part(body, "Crown", Flare, new Vector3(0, 2.08f, 0), new Vector3(0.36f, 0.2f, 0.36f), color); break;
+            case "cap": Trim(body, "Cap", Drum, new Vector3(0, 2.0f, 0.02f), new Vector3(0.46f, 0.1f, 0.5f), color); break;
+            case "band": Trim(body, "Band", Cube, new Vector3(0, 1.9f, 0), new Vector3(0.44f, 0.08f, 0.44f), color); break;
+            case "helmet": Trim(body, "Helmet", Flare, new Vector3(0, 1.98f, 0), new Vector3(0.52f, 0.16f, 0.52f), color); break;
+            case "wizard": Trim(body, "Wizard hat", Cone, new Vector3(0, 2.2f, 0), new Vector3(0.5f, 0.6f, 0.5f), color); break;
+            case "crown": Trim(body, "Crown", Flare, new Vector3(0, 2.08f, 0), new Vector3(0.36f, 0.2f, 0.36f), color); break;
         }
     }
 
@@ -313,6 +313,14 @@ public static class WorkerTemplates
         o.Transform.SetParent(parent, keepWorldPlace: false);
         o.Transform.LocalPosition = position;
         return o.Transform;
+    }
+
+    /// <summary>A tool or a hat: drawn without a rim of its own, so a crowd's outlines cost a third less.</summary>
+    private static SceneObject Trim(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
+    {
+        var trim = Part(parent, name, mesh, position, scale, color);
+        trim.GetComponent<MeshRenderer>()!.Outlined = false;
+        return trim;
     }
 
     private static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)

@@ -25,14 +25,15 @@ public static class WorkerAnimations
     /// <summary>Start of the second blow of the two-pickaxe strike.</summary>
     private const float SecondBlowStart = 0.35f;
 
-    private static AnimatorGraph BuildGraph()
+    /// <summary>The motions; for the earlier set of components the ranged shots also call their flash.</summary>
+    private static AnimatorGraph BuildGraph(bool shootFlash)
     {
         var attacks = new[]
         {
             new AnimatorState("AttackPickaxe", Pickaxe),
             new AnimatorState("AttackTwoPickaxe", TwoPickaxes),
-            new AnimatorState("AttackFireBall", Throw),
-            new AnimatorState("AttackFireBallUpper", Summon),
+            new AnimatorState("AttackFireBall", shootFlash ? FlashingAtRelease(Throw) : Throw),
+            new AnimatorState("AttackFireBallUpper", shootFlash ? FlashingAtRelease(Summon) : Summon),
         };
         var transitions = new List<AnimatorTransition>
         {
@@ -121,6 +122,12 @@ public static class WorkerAnimations
     // Called as the arms reach the top; it falls while they hold.
     { Events = [new AnimationEvent(0.35f, nameof(Bot.New.BotAttack.FireBallUpper))] };
 
+    /// <summary>The clip once more, with the shot's flash at the moment of its shot.</summary>
+    private static AnimationClip FlashingAtRelease(AnimationClip shot) => new(shot.Name, shot.Duration, shot.Loop, shot.PoseAt)
+    {
+        Events = [.. shot.Events, new AnimationEvent(shot.Events[0].Time, nameof(BotAttack.ShowShootVFX))],
+    };
+
     /// <summary>One pickaxe blow starting at the given time: wind up behind the shoulder, swing over the top, fall back to rest.</summary>
     private static float Swing(float t, float start)
     {
@@ -140,7 +147,8 @@ public static class WorkerAnimations
     }
 
     // Last of the statics: the graph is built from the clips above.
-    public static readonly AnimatorGraph Graph = BuildGraph();
+    public static readonly AnimatorGraph Graph = BuildGraph(shootFlash: false);
+    public static readonly AnimatorGraph EarlierGraph = BuildGraph(shootFlash: true);
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);
 

@@ -168,18 +168,20 @@ public class DragAndDropTests
         _game.Scene.Time.Scale = 1f;
 
         var carried = PickUp(1, Beside(3f));
-        _game.CarryTo(Beside(3f, 1.5f));
+        _game.CarryOnto(standing);
+        Assert.Same(standing, _game.DragOf(carried).targetMerge);
         var held = Hold(carried).Position;
         _game.Scene.Time.Scale = 0f;
-        _game.CarryOnto(standing);
+        _game.CarryTo(Beside(3f, 1.5f));
         Assert.Equal(held, Hold(carried).Position);
-        Assert.Null(_game.DragOf(carried).targetMerge);
 
+        // Let go while frozen: no merge, and the partner is no longer lit up.
         _game.Release();
         Assert.Equal("move", _game.BehaviourOf(carried));
         Assert.False(Ragdoll(carried).IsRagdoll);
         Assert.Equal(WorkerTemplates.WorkerLayer, carried.Layer);
         Assert.Equal(2, _game.Workers.Count);
+        Assert.Equal(Color.White, OutlineOf(standing));
     }
 
     [Fact]
@@ -210,5 +212,22 @@ public class DragAndDropTests
         // Letting go afterwards drops nothing and leaves the run alone.
         _game.Release();
         Assert.True(carried.GetComponent<Bot.New.BotMove>()!.runToNextStage);
+    }
+
+    [Fact]
+    public void A_worker_behind_something_solid_cannot_be_pressed_through_it()
+    {
+        var hidden = _game.Place(1, Beside(0));
+        _game.Frames(2);
+        var camera = Camera.Main(_game.Scene)!.Transform;
+        var crate = _game.Scene.Create("Crate");
+        // On the line of sight, just in front of the worker's chest.
+        crate.Transform.Position = Vector3.Lerp(camera.Position, hidden.Transform.Position + new Vector3(0, 1.1f, 0), 0.9f);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(1f);
+
+        _game.PressWorker(hidden);
+
+        Assert.Equal("move", _game.BehaviourOf(hidden));
+        Assert.Equal(WorkerTemplates.WorkerLayer, hidden.Layer);
     }
 }

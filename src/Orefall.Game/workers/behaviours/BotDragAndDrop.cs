@@ -84,6 +84,8 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     {
         _carried = false;
         _ragdollController?.RagdollOff();
+        // A partner lit up by a carry that ends without a merge goes back to white.
+        if (targetMerge != null) BotMergeSystem.Instance?.DisableOutlineAll();
         // Also when a stage change takes the worker out of the player's hand: off layer 8 the gate would not let it through.
         SceneObject.Layer = WorkerTemplates.WorkerLayer;
         Log.Debug("Exit Drag And Drop");

@@ -93,6 +93,7 @@ public class EarlierDragTests
         Assert.Equal(at.X, merged.Transform.Position.X, 1);
         Assert.Equal(at.Z, merged.Transform.Position.Z, 1);
         Assert.NotNull(_game.Scene.Find("Level up"));
+        Assert.DoesNotContain(_game.LogLines, line => line.Level >= LogLevel.Warning);
     }
 
     [Theory]
@@ -117,6 +118,7 @@ public class EarlierDragTests
 
         var merged = Assert.Single(_game.Workers);
         Assert.Equal(Digger + 1, LevelOf(merged));
+        Assert.DoesNotContain(_game.LogLines, line => line.Level >= LogLevel.Warning);
     }
 
     [Fact]
@@ -153,11 +155,15 @@ public class EarlierDragTests
     [Fact]
     public void Switched_off_while_carried_the_worker_is_put_down_and_works_on()
     {
-        var worker = PickUp(Beside(0));
-        _game.CarryTo(Beside(2f, 1f));
+        var partner = _game.Place(Digger, Beside(0));
+        var worker = PickUp(Beside(1.8f, 1.5f));
+        _game.CarryOnto(partner);
+        Assert.Equal(WorkerCarry.MergeHighlight, partner.GetComponent<Outline>()!.Color);
 
         _game.EarlierDragOf(worker).Enabled = false;
 
+        Assert.Equal(Color.White, partner.GetComponent<Outline>()!.Color);
+        Assert.Equal(2, _game.Workers.Count);
         Assert.False(_game.EarlierDragOf(worker).drag);
         Assert.False(_game.EarlierDragOf(worker).canDrag);
         Assert.False(Ragdoll(worker).IsRagdoll);

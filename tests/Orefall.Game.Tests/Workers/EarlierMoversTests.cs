@@ -86,4 +86,18 @@ public class EarlierMoversTests
         Assert.Equal(health, piece.health);
         Assert.False(worker.GetComponent<NavAgent>()!.Enabled);
     }
+
+    [Fact]
+    public void Waiting_to_go_takes_the_oldest_mover_off_for_a_twentieth_of_a_second()
+    {
+        var worker = _world.AddWorker(Vector3.Zero, set: WorkerLevelDesign.MoverBehaviours, onCluster: false);
+        var mover = worker.GetComponent<BotMover>()!;
+
+        mover.WaitingToGo();
+        Assert.False(mover.Enabled);
+        _world.Mine.Advance(0.03);
+        Assert.False(mover.Enabled);
+        _world.Mine.Advance(0.04);
+        Assert.True(mover.Enabled);
+    }
 }

@@ -24,7 +24,6 @@ public sealed class BotDrag : Component
     public Transform? basePosition;
     public bool canDrag = true;
     public Camera? camera;
-    public Transform? thisTransform;
     /// <summary>The worker under the carry point this one would merge with when let go.</summary>
     public SceneObject? targetMerge;
     /// <summary>Where the hold is being moved to; its height is the carry height.</summary>
@@ -44,7 +43,6 @@ public sealed class BotDrag : Component
 
     protected override void Created()
     {
-        thisTransform = Transform;
         _baseRigidbody = basePosition?.SceneObject.GetComponent<Rigidbody>();
         if (basePosition != null) _baseRestPosition = basePosition.LocalPosition;
         _botMove = GetComponent<BotMove>();
@@ -61,6 +59,8 @@ public sealed class BotDrag : Component
     protected override void OnDisabled()
     {
         StopAllRoutines();
+        // A partner lit up by a carry that ends here goes back to white.
+        if (drag && targetMerge != null) BotMergeSystem.Instance?.DisableOutlineAll();
         canDrag = false;
         drag = false;
         StandUnderHold();
@@ -122,7 +122,6 @@ public sealed class BotDrag : Component
             var at = Transform.Position;
             Transform.Position = new Vector3(at.X, height, at.Z - Bot.New.BotDragAndDrop.ClearanceStep);
         }
-        if (basePosition != null) basePosition.LocalPosition = _baseRestPosition;
         if (targetMerge == null)
         {
             _ragdollController?.RagdollOff();

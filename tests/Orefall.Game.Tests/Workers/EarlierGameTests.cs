@@ -45,10 +45,13 @@ public class EarlierGameTests
         Assert.Contains("levels[4]: 'behaviours' must be one of \"current\", \"earlier\", \"mover\"", e.Message);
     }
 
-    [Fact]
-    public void A_roster_of_earlier_set_workers_clears_stage_after_stage_and_follows_the_ore()
+    [Theory]
+    // All of them on the earlier set, or only the diggers beside workers of the current set, as shipped.
+    [InlineData(new[] { 1, 2, 3, 4, 5 })]
+    [InlineData(new[] { 2 })]
+    public void A_roster_with_earlier_set_workers_clears_stage_after_stage_and_follows_the_ore(int[] earlierLevels)
     {
-        var game = new GameFixture(design: GameFixture.WithBehaviours(WorkerLevelDesign.EarlierBehaviours, 1, 2, 3, 4, 5));
+        var game = new GameFixture(design: GameFixture.WithBehaviours(WorkerLevelDesign.EarlierBehaviours, earlierLevels));
         game.Host.FrameSeconds = 1f / 30f;
         // Every kind of blow: pickaxes of three levels and the thrower.
         foreach (var level in new[] { 1, 2, 3, 4 }) game.Roster.SpawnWorker(game.SpawnPoint, level, merge: true, savedInfo: false);
@@ -67,7 +70,7 @@ public class EarlierGameTests
             var far = island.Transform.Position.Z;
             var near = far - island.GetComponent<BoxCollider>()!.WorldBounds.Size.Z;
             Assert.All(game.Workers, worker => Assert.InRange(worker.Transform.Position.Z, near, far));
-            Assert.All(game.Workers, worker => Assert.NotNull(worker.GetComponent<BotMove>()!.closestOre));
+            Assert.All(game.Workers.Where(w => w.GetComponent<BotMove>() != null), worker => Assert.NotNull(worker.GetComponent<BotMove>()!.closestOre));
         }
         Assert.DoesNotContain(game.LogLines, line => line.Level >= LogLevel.Warning);
     }

@@ -59,6 +59,9 @@ public sealed class DesignFile
         return value;
     }
 
+    /// <summary>True when the field is given at all; for the few values a designer may leave out.</summary>
+    public bool Has(string field) => Find(field) != null;
+
     public string Text(string field) => Get(field, JsonValueKind.String, "a text").GetString()!;
 
     public bool Flag(string field)

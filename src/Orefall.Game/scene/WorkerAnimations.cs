@@ -25,21 +25,22 @@ public static class WorkerAnimations
     /// <summary>Start of the second blow of the two-pickaxe strike.</summary>
     private const float SecondBlowStart = 0.35f;
 
-    private static AnimatorGraph BuildGraph()
+    /// <summary>The motions; for the earlier set of components the ranged shots also call their flash.</summary>
+    private static AnimatorGraph BuildGraph(bool shootFlash)
     {
         var attacks = new[]
         {
             new AnimatorState("AttackPickaxe", Pickaxe),
             new AnimatorState("AttackTwoPickaxe", TwoPickaxes),
-            new AnimatorState("AttackFireBall", Throw),
-            new AnimatorState("AttackFireBallUpper", Summon),
+            new AnimatorState("AttackFireBall", shootFlash ? FlashingAtRelease(Throw) : Throw),
+            new AnimatorState("AttackFireBallUpper", shootFlash ? FlashingAtRelease(Summon) : Summon),
         };
         var transitions = new List<AnimatorTransition>
         {
             // Fired when a carried worker is put down: it gets up from where its limbs lay.
             AnimatorTransition.FromAny(Idle) with { Conditions = [TransitionCondition.Trigger(StartIdleTrigger)], FadeSeconds = GetUpSeconds },
-            new(Idle, Walk) { Conditions = [TransitionCondition.IsTrue(BotMove.MoveParameter)], FadeSeconds = 0.15f },
-            new(Walk, Idle) { Conditions = [TransitionCondition.IsFalse(BotMove.MoveParameter)], FadeSeconds = 0.15f },
+            new(Idle, Walk) { Conditions = [TransitionCondition.IsTrue(Bot.New.BotMove.MoveParameter)], FadeSeconds = 0.15f },
+            new(Walk, Idle) { Conditions = [TransitionCondition.IsFalse(Bot.New.BotMove.MoveParameter)], FadeSeconds = 0.15f },
         };
         foreach (var attack in attacks)
         {
@@ -79,7 +80,7 @@ public static class WorkerAnimations
         pose.SetRotation("RightArm", new Vector3(arm, 0, 4f));
         pose.SetRotation("Body", new Vector3(Lean(t, 0f), 0, 0));
     })
-    { Events = [new AnimationEvent(BlowLands, nameof(BotAttack.ApplyDamage))] };
+    { Events = [new AnimationEvent(BlowLands, nameof(Bot.New.BotAttack.ApplyDamage))] };
 
     /// <summary>Two blows: the right arm, then the left.</summary>
     private static readonly AnimationClip TwoPickaxes = new("AttackTwoPickaxe", 0.9f, loop: false, (pose, t, _) =>
@@ -92,9 +93,9 @@ public static class WorkerAnimations
         // The second blow gets its own half of the damage while the left arm winds up.
         Events =
         [
-            new AnimationEvent(BlowLands, nameof(BotAttack.ApplyDamage)),
-            new AnimationEvent(SecondBlowStart + 0.1f, nameof(BotAttack.SetAttackDamageStats)),
-            new AnimationEvent(SecondBlowStart + BlowLands, nameof(BotAttack.ApplyDamage)),
+            new AnimationEvent(BlowLands, nameof(Bot.New.BotAttack.ApplyDamage)),
+            new AnimationEvent(SecondBlowStart + 0.1f, nameof(Bot.New.BotAttack.SetAttackDamageStats)),
+            new AnimationEvent(SecondBlowStart + BlowLands, nameof(Bot.New.BotAttack.ApplyDamage)),
         ],
     };
 
@@ -108,7 +109,7 @@ public static class WorkerAnimations
         pose.SetRotation("LeftArm", new Vector3(-0.3f * arm, 0, -8f));
     })
     // Released in the middle of the thrust.
-    { Events = [new AnimationEvent(0.35f, nameof(BotAttack.FireBall))] };
+    { Events = [new AnimationEvent(0.35f, nameof(Bot.New.BotAttack.FireBall))] };
 
     /// <summary>Both arms rise overhead and hold while the fireball falls from the sky.</summary>
     private static readonly AnimationClip Summon = new("AttackFireBallUpper", 0.8f, loop: false, (pose, t, _) =>
@@ -119,7 +120,13 @@ public static class WorkerAnimations
         pose.SetRotation("Body", new Vector3(-6f * lift, 0, 0));
     })
     // Called as the arms reach the top; it falls while they hold.
-    { Events = [new AnimationEvent(0.35f, nameof(BotAttack.FireBallUpper))] };
+    { Events = [new AnimationEvent(0.35f, nameof(Bot.New.BotAttack.FireBallUpper))] };
+
+    /// <summary>The clip once more, with the shot's flash at the moment of its shot.</summary>
+    private static AnimationClip FlashingAtRelease(AnimationClip shot) => new(shot.Name, shot.Duration, shot.Loop, shot.PoseAt)
+    {
+        Events = [.. shot.Events, new AnimationEvent(shot.Events[0].Time, nameof(BotAttack.ShowShootVFX))],
+    };
 
     /// <summary>One pickaxe blow starting at the given time: wind up behind the shoulder, swing over the top, fall back to rest.</summary>
     private static float Swing(float t, float start)
@@ -140,7 +147,8 @@ public static class WorkerAnimations
     }
 
     // Last of the statics: the graph is built from the clips above.
-    public static readonly AnimatorGraph Graph = BuildGraph();
+    public static readonly AnimatorGraph Graph = BuildGraph(shootFlash: false);
+    public static readonly AnimatorGraph EarlierGraph = BuildGraph(shootFlash: true);
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);
 

@@ -60,7 +60,7 @@ public static class WorkerTemplates
 
         root.AddComponent<BotInfo>();
         root.AddComponent<BotLevel>().level = look.Level;
-        root.AddComponent<Animator>().Graph = WorkerAnimations.Graph;
+        root.AddComponent<Animator>().Graph = look.Behaviours == WorkerLevelDesign.CurrentBehaviours ? WorkerAnimations.Graph : WorkerAnimations.EarlierGraph;
         root.AddComponent<BotAnimatorController>();
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = walk.Speed;
@@ -75,16 +75,45 @@ public static class WorkerTemplates
         // Off from the start, so a new worker does not carve the surface for the moment before its steering takes over.
         obstacle.Enabled = false;
         root.AddComponent<ObstacleAgent>();
-        root.AddComponent<BotController>().layerMaskOre = Layers.Mask(Health.StandingPieceLayer);
-        root.AddComponent<BotMove>();
-        var attack = root.AddComponent<BotAttack>();
+        switch (look.Behaviours)
+        {
+            case WorkerLevelDesign.EarlierBehaviours:
+                root.AddComponent<Bot.BotMove>().layerMaskOre = OreMask;
+                EarlierAttack(root, look, fireball, fireFrom);
+                Ragdoll(root, body, limbs, grip);
+                EarlierDrag(root, grip);
+                break;
+            case WorkerLevelDesign.MoverBehaviours:
+                root.AddComponent<BotMover>().layerMaskOre = OreMask;
+                EarlierAttack(root, look, fireball, fireFrom);
+                Ragdoll(root, body, limbs, grip);
+                break;
+            default:
+                CurrentBehaviours(root, look, fireball, fireFrom);
+                Ragdoll(root, body, limbs, grip);
+                CurrentDrag(root, grip);
+                break;
+        }
+        root.AddComponent<Outline>().Width = 0.03f;
+        return root;
+    }
+
+    /// <summary>The workers search for ore on the standing pieces' own layer only.</summary>
+    private static readonly int OreMask = Layers.Mask(Health.StandingPieceLayer);
+
+    private static void CurrentBehaviours(SceneObject root, WorkerLevelDesign look, Template? fireball, Transform fireFrom)
+    {
+        root.AddComponent<BotController>().layerMaskOre = OreMask;
+        root.AddComponent<Bot.New.BotMove>();
+        var attack = root.AddComponent<Bot.New.BotAttack>();
         attack.animationNameAttack = look.Attack;
         attack.templateFireBall = fireball;
         attack.fireBallStartTransform = fireFrom;
         attack.templateMoney = MoneyPopUpTemplate;
-        var ragdoll = root.AddComponent<RagdollController>();
-        ragdoll.rigidbodyList = [body.SceneObject.GetComponent<Rigidbody>()!, .. limbs];
-        ragdoll.anchorRigidbody = grip;
+    }
+
+    private static void CurrentDrag(SceneObject root, Rigidbody grip)
+    {
         var drag = root.AddComponent<BotDragAndDrop>();
         drag.layerMerge = Layers.Mask(WorkerLayer);
         drag.baseTransform = grip.Transform;
@@ -96,8 +125,37 @@ public static class WorkerTemplates
         sensor.Center = new Vector3(0, 1f, 0);
         sensor.Size = new Vector3(0.6f, 2f, 0.6f);
         root.AddComponent<GatePass>().sensor = sensor;
-        root.AddComponent<Outline>().Width = 0.03f;
-        return root;
+    }
+
+    /// <summary>The earlier attack; a ranged one flashes at the orb and at the piece as it shoots.</summary>
+    private static void EarlierAttack(SceneObject root, WorkerLevelDesign look, Template? fireball, Transform fireFrom)
+    {
+        var attack = root.AddComponent<BotAttack>();
+        attack.animationNameAttack = look.Attack;
+        attack.botInfo = root.GetComponent<BotInfo>();
+        attack.animatorController = root.GetComponent<BotAnimatorController>();
+        attack.templateFireBall = fireball;
+        attack.fireBallStartTransform = fireFrom;
+        attack.templateMoney = MoneyPopUpTemplate;
+        if (fireball == null) return;
+        attack.muzzle = fireFrom;
+        attack.VFXShoot = ShootFlashTemplate;
+        attack.VFXShootTarget = ShootFlashTemplate;
+    }
+
+    private static void EarlierDrag(SceneObject root, Rigidbody grip)
+    {
+        var drag = root.AddComponent<BotDrag>();
+        drag.layerMerge = Layers.Mask(WorkerLayer);
+        drag.basePosition = grip.Transform;
+        drag.templateLvlUP = LevelUpTemplate;
+    }
+
+    private static void Ragdoll(SceneObject root, Transform body, List<Rigidbody> limbs, Rigidbody grip)
+    {
+        var ragdoll = root.AddComponent<RagdollController>();
+        ragdoll.rigidbodyList = [body.SceneObject.GetComponent<Rigidbody>()!, .. limbs];
+        ragdoll.anchorRigidbody = grip;
     }
 
     /// <summary>The scruff of the neck, where a carried worker hangs from: far enough above the chest that the figure swings back upright.</summary>
@@ -277,6 +335,19 @@ public static class WorkerTemplates
         label.Color = Color.FromHex("#FFE14D");
         label.FontSize = 56f;
         root.AddComponent<MoneyPopUp>();
+        return root;
+    }
+
+    /// <summary>The flash of an earlier ranged worker's shot, at its orb and at the piece it aims at.</summary>
+    private static readonly Template ShootFlashTemplate = new(ShootFlash());
+
+    private static SceneObject ShootFlash()
+    {
+        var root = new SceneObject("Shoot flash");
+        var flash = root.AddComponent<ParticleEffect>();
+        flash.Setup = ParticlePresets.Flash with { Size = FloatRange.Fixed(0.8f), Colors = [Color.FromHex("#FFD34D")] };
+        flash.PlayOnEnable = true;
+        root.AddComponent<RemoveAfter>().seconds = 0.5f;
         return root;
     }
 

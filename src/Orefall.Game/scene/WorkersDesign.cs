@@ -59,8 +59,18 @@ public sealed record WorkerLevelDesign(
     string Hat,
     Color HatColor,
     string Tool,
-    Color ToolColor)
+    Color ToolColor,
+    string Behaviours = WorkerLevelDesign.CurrentBehaviours)
 {
+    /// <summary>
+    /// The sets of worker components a level's body may carry: the current behaviours under their
+    /// controller, the earlier move, attack and drag, or the oldest mover with the earlier attack.
+    /// </summary>
+    public const string CurrentBehaviours = "current";
+    public const string EarlierBehaviours = "earlier";
+    public const string MoverBehaviours = "mover";
+    public static readonly string[] BehaviourSets = [CurrentBehaviours, EarlierBehaviours, MoverBehaviours];
+
     public static readonly string[] Attacks = ["AttackPickaxe", "AttackTwoPickaxe", "AttackFireBall", "AttackFireBallUpper"];
 
     /// <summary>The fireball attacks make a ranged worker, which carries a fireball to throw or drop.</summary>
@@ -85,7 +95,8 @@ public sealed record WorkerLevelDesign(
         OneOf(f, "hat", WorkerTemplates.Hats),
         f.Color("hatColor"),
         OneOf(f, "tool", WorkerTemplates.Tools),
-        f.Color("toolColor"));
+        f.Color("toolColor"),
+        f.Has("behaviours") ? OneOf(f, "behaviours", BehaviourSets) : CurrentBehaviours);
 
     private static float SteadyRange(DesignFile f)
     {

@@ -35,7 +35,7 @@ public sealed partial class LevelGenerator
             worker.GetComponent<BotInfo>()?.SetOreInfo(cluster);
             worker.GetComponent<BotController>()?.SetBehaviorMove();
             // Without a gate left to go through, the workers walk straight on to the new ore.
-            if (gate != null) worker.GetComponent<BotMove>()?.MoveToNextStage(gate.SceneObject);
+            if (gate != null) worker.GetComponent<Bot.New.BotMove>()?.MoveToNextStage(gate.SceneObject);
         }
         GlideCamera();
         botMergeSystem.ChangeSpawnPoint();

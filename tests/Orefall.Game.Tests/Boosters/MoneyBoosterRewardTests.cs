@@ -28,7 +28,7 @@ public class MoneyBoosterRewardTests
         worker.Attack.ApplyDamage(piece.SceneObject);
 
         var generator = game.Generator;
-        var reward = BotAttack.StageReward(worker.Attack.moneyReward, game.Roster.stoneBitMultiplierCost, generator.countOre)
+        var reward = Bot.New.BotAttack.StageReward(worker.Attack.moneyReward, game.Roster.stoneBitMultiplierCost, generator.countOre)
             * (boosted ? generator.moneyBoosterMultiplier : 1.0);
         Assert.Equal(reward, game.Money.currentCountMoney - before, 9);
         var popUp = Assert.Single(game.Scene.FindAll<WorldLabel>());

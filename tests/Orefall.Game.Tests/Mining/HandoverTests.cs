@@ -53,11 +53,11 @@ public class HandoverTests
         {
             Assert.Equal("move", worker.GetComponent<BotController>()!.currentBehavior);
             Assert.Same(cluster, worker.GetComponent<BotInfo>()!.GetOreInfo());
-            Assert.True(worker.GetComponent<BotMove>()!.runToNextStage);
+            Assert.True(worker.GetComponent<Bot.New.BotMove>()!.runToNextStage);
         });
         Assert.Equal([firstIslandGate], Gates.Where(g => g.activated));
         _game.Advance(0.3);
-        Assert.All(_game.Workers, worker => Assert.Same(firstIslandGate.SceneObject, worker.GetComponent<BotMove>()!.targetFragment));
+        Assert.All(_game.Workers, worker => Assert.Same(firstIslandGate.SceneObject, worker.GetComponent<Bot.New.BotMove>()!.targetFragment));
     }
 
     [Fact]

@@ -121,6 +121,6 @@ public class HitChainTests
     [InlineData(9.5, 1.1f, 3, 11.495)]
     public void A_piece_pays_the_workers_reward_grown_once_for_each_stage_after_the_first(double reward, float perStage, int countOre, double expected)
     {
-        Assert.Equal(expected, BotAttack.StageReward(reward, perStage, countOre), 1e-6);
+        Assert.Equal(expected, Bot.New.BotAttack.StageReward(reward, perStage, countOre), 1e-6);
     }
 }

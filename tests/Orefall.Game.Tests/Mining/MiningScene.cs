@@ -111,7 +111,7 @@ internal sealed class MiningScene
 internal sealed record MiningWorker(SceneObject Object)
 {
     public BotController Controller => Object.GetComponent<BotController>()!;
-    public BotAttack Attack => Object.GetComponent<BotAttack>()!;
+    public Bot.New.BotAttack Attack => Object.GetComponent<Bot.New.BotAttack>()!;
     public string Behaviour => Controller.currentBehavior;
     public Vector3 Position => Object.Transform.Position;
 

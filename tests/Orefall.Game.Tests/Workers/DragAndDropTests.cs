@@ -207,11 +207,11 @@ public class DragAndDropTests
         Assert.Equal("move", _game.BehaviourOf(carried));
         Assert.False(Ragdoll(carried).IsRagdoll);
         Assert.Equal(WorkerTemplates.WorkerLayer, carried.Layer);
-        Assert.True(carried.GetComponent<BotMove>()!.runToNextStage);
+        Assert.True(carried.GetComponent<Bot.New.BotMove>()!.runToNextStage);
 
         // Letting go afterwards drops nothing and leaves the run alone.
         _game.Release();
-        Assert.True(carried.GetComponent<BotMove>()!.runToNextStage);
+        Assert.True(carried.GetComponent<Bot.New.BotMove>()!.runToNextStage);
     }
 
     [Fact]

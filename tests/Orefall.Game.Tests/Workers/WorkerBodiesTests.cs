@@ -26,11 +26,20 @@ public class WorkerBodiesTests
     [Fact]
     public void Some_levels_throw_fireballs_and_some_strike_twice()
     {
-        var attacks = Rows.Select(r => r.botTemplate!.GetComponent<BotAttack>()!).ToList();
+        var attacks = Rows.Select(AttackOf).ToList();
 
-        Assert.Contains(attacks, a => a.templateFireBall != null);
-        Assert.Contains(attacks, a => a.animationNameAttack == "AttackTwoPickaxe");
-        Assert.All(Rows, r => Assert.Equal(r.ranged, r.botTemplate!.GetComponent<BotAttack>()!.templateFireBall != null));
+        Assert.Contains(attacks, a => a.Fireball != null);
+        Assert.Contains(attacks, a => a.Animation == "AttackTwoPickaxe");
+        Assert.All(Rows, r => Assert.Equal(r.ranged, AttackOf(r).Fireball != null));
+    }
+
+    /// <summary>The attack of a body, of whichever set of components it carries.</summary>
+    private static (Template? Fireball, string Animation) AttackOf(BotStats row)
+    {
+        var body = row.botTemplate!;
+        if (body.GetComponent<Bot.New.BotAttack>() is { } current) return (current.templateFireBall, current.animationNameAttack);
+        var earlier = body.GetComponent<BotAttack>()!;
+        return (earlier.templateFireBall, earlier.animationNameAttack);
     }
 
     [Fact]

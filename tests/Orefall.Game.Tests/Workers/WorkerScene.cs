@@ -62,7 +62,7 @@ internal sealed class WorkerScene
 internal sealed record Worker(SceneObject Object)
 {
     public BotController Controller => Object.GetComponent<BotController>()!;
-    public BotMove Move => Object.GetComponent<BotMove>()!;
+    public Bot.New.BotMove Move => Object.GetComponent<Bot.New.BotMove>()!;
     public ObstacleAgent Steering => Object.GetComponent<ObstacleAgent>()!;
     public string Behaviour => Controller.currentBehavior;
     public Vector3 Position => Object.Transform.Position;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
-using Orefall.Engine.Interface;
 using Orefall.Engine.Timing;
-using Systems;
 using UI;
 
 namespace Bot.New;
@@ -14,14 +12,12 @@ namespace Bot.New;
 /// (the fireball half of the class). One strike's damage runs through a hit chain that pays for
 /// every broken piece and carries what is left over to the next piece.
 /// </summary>
-public sealed partial class BotAttack : Component, IBotBehavior
+public sealed partial class BotAttack : Component, IBotBehavior, IFireBallThrower
 {
     /// <summary>The attack trigger that marks an animation with two blows per strike, each dealing half the damage.</summary>
     public const string TwoBlowAttack = "AttackTwoPickaxe";
     /// <summary>Where a money pop-up appears from the broken piece: above it and a little toward the camera.</summary>
     public static readonly Vector3 PopUpOffset = new(0, 5.2f, -1.0f);
-    public static readonly Vector3 PopUpAngles = new(26.14f, 19.228f, 0f);
-    public const float PopUpSeconds = 1.0f;
     /// <summary>How much further than the reach a ranged worker looks for its next piece, and a melee one.</summary>
     public const float RangedChainOffset = 5f;
     public const float MeleeChainOffset = 0.4f;
@@ -76,15 +72,7 @@ public sealed partial class BotAttack : Component, IBotBehavior
     }
 
     /// <summary>Turns about the vertical only, closing a fixed share of the gap every frame.</summary>
-    public void RotateToTarget(Vector3 targetPosition)
-    {
-        var toTarget = targetPosition - Transform.Position;
-        if (toTarget.X == 0 && toTarget.Z == 0) return;
-        var angles = Transform.EulerAngles;
-        var yaw = MathF.Atan2(toTarget.X, toTarget.Z) * 180f / MathF.PI;
-        var goal = Orefall.Engine.Transform.FromEuler(new Vector3(angles.X, yaw, angles.Z));
-        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, goal, Time.DeltaTime * 0.5f));
-    }
+    public void RotateToTarget(Vector3 targetPosition) => YawTurn.Toward(Transform, targetPosition, Time.DeltaTime * 0.5f);
 
     /// <summary>The second blow of a two-blow strike gets its own half of the damage.</summary>
     public void SetAttackDamageStats() => currentDamage = damage * 0.5f;
@@ -106,12 +94,8 @@ public sealed partial class BotAttack : Component, IBotBehavior
     }
 
     /// <summary>The money a broken piece pays at this stage: the worker's reward, grown once per stage after the first.</summary>
-    public static double StageReward(double moneyReward, float stageMultiplier, int countOre)
-    {
-        var reward = moneyReward;
-        for (var i = 1; i < countOre; i++) reward *= stageMultiplier;
-        return reward;
-    }
+    public static double StageReward(double moneyReward, float stageMultiplier, int countOre) =>
+        OreReward.StageReward(moneyReward, stageMultiplier, countOre);
 
     /// <summary>The blow of a melee animation: the hit goes to the target piece, or the highest in reach.</summary>
     public void ApplyDamage() => ApplyDamage(null);
@@ -156,23 +140,8 @@ public sealed partial class BotAttack : Component, IBotBehavior
         _botInfo?.GetOreInfo()?.Explode();
     }
 
-    private void PayFor(Health piece)
-    {
-        var reward = StageReward(moneyReward, BotMergeSystem.Instance?.stoneBitMultiplierCost ?? 1f, LevelGenerator.Instance?.countOre ?? 1);
-        // While a money booster runs, the generator holds its factor and the pop-up's colour.
-        var boost = BoosterManager.Instance is { moneyBoosterActive: true } ? LevelGenerator.Instance : null;
-        if (boost != null) reward *= boost.moneyBoosterMultiplier;
-        if (templateMoney != null)
-        {
-            var p = piece.Transform.Position;
-            var popUp = Scene.Instantiate(templateMoney, p + PopUpOffset, Orefall.Engine.Transform.FromEuler(PopUpAngles));
-            var label = popUp.GetComponentInChildren<WorldLabel>();
-            if (label != null && boost != null) label.Color = boost.moneyBoosterColor;
-            if (label != null) label.Text = "+" + MoneyManager.ToShortView(reward) + "$";
-            popUp.Destroy(PopUpSeconds);
-        }
-        (moneyManager ?? MoneyManager.Instance)?.AddMoney(reward);
-    }
+    private void PayFor(Health piece) =>
+        OreReward.Pay(this, moneyReward, templateMoney, piece.Transform.Position + PopUpOffset, boosterColour: true, moneyManager);
 
     private IEnumerator<Wait> Attack()
     {

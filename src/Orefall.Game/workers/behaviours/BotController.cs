@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Physics;
 
@@ -15,9 +14,8 @@ public sealed class BotController : Component
     /// <summary>Move hands over to Attack only once ore is this far inside the reach, so the two never flicker at its edge.</summary>
     public const float MoveReachOffset = -0.5f;
     /// <summary>The search box stands at this absolute height whatever the worker's own, reaching this far up and down.</summary>
-    public const float SearchCentreHeight = 1.0f;
-    public const float SearchHalfHeight = 6.0f;
-    private const float NoHeight = -10.0f;
+    public const float SearchCentreHeight = OreSearch.CentreHeight;
+    public const float SearchHalfHeight = OreSearch.HalfHeight;
 
     public int layerMaskOre;
     public float attackRange;
@@ -89,22 +87,7 @@ public sealed class BotController : Component
     /// The highest ore piece in the box around the worker, turned with it, whose half-width is the reach
     /// plus the offset; of pieces at one height, the one the query lists first.
     /// </summary>
-    public SceneObject? GetClosestOre(float offset)
-    {
-        var position = Transform.Position;
-        var reach = attackRange + offset;
-        var centre = new Vector3(position.X, SearchCentreHeight, position.Z);
-        var halfExtents = new Vector3(reach, SearchHalfHeight, reach);
-        if (Scene.GetService<PhysicsWorld>().OverlapBox(centre, halfExtents, Transform.Rotation, layerMaskOre, _found) == 0) return null;
-        var answer = _found[0].SceneObject;
-        var bestHeight = NoHeight;
-        foreach (var collider in _found)
-        {
-            var height = collider.SceneObject.Transform.Position.Y;
-            if (height > bestHeight) (answer, bestHeight) = (collider.SceneObject, height);
-        }
-        return answer;
-    }
+    public SceneObject? GetClosestOre(float offset) => OreSearch.Highest(this, attackRange + offset, layerMaskOre, _found);
 
     public SceneObject? GetClosestOreForMoved() => GetClosestOre(MoveReachOffset);
 }

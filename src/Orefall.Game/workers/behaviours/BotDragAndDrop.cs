@@ -25,9 +25,7 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     public const float ClearanceStep = 0.3f;
     /// <summary>How far above its hold a picked-up worker is lifted, so its feet come off the ground.</summary>
     public const float LiftHeight = 0.5f;
-    /// <summary>A worker of the same level whose body is this close to the carry point is offered as a merge partner.</summary>
-    public const float MergeRadius = 0.5f;
-    public static readonly Color MergeHighlight = new(0f, 1f, 0f, 1f);
+    public static readonly Color MergeHighlight = WorkerCarry.MergeHighlight;
     /// <summary>The level-up effect is placed turned like this at a merge.</summary>
     public static readonly Vector3 LevelUpAngles = new(-90f, 0f, 0f);
 
@@ -100,74 +98,13 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
         if (Level < (BotMergeSystem.Instance?.GetMaxLvl() ?? 0)) FindMergePartner();
     }
 
-    /// <summary>The hold follows the finger over ground and workers; over anything else it waits at the last good point.</summary>
     private void FollowPointer()
     {
         if (camera == null || baseTransform == null || baseRigidbody == null) return;
-        if (!CarryRay(camera.ScreenPointToRay(Pointer.Position), out var point))
-        {
-            baseRigidbody.Velocity = Vector3.Zero;
-            baseRigidbody.Position = newPosition;
-            stopped = true;
-            return;
-        }
-        newPosition = new Vector3(point.X, newPosition.Y, point.Z);
-        if (stopped)
-        {
-            stopped = false;
-            baseTransform.Position = newPosition;
-        }
-        baseRigidbody.MovePosition(newPosition);
+        WorkerCarry.FollowPointer(Scene, camera.ScreenPointToRay(Pointer.Position), baseTransform, baseRigidbody, ref newPosition, ref stopped);
     }
 
-    /// <summary>
-    /// True with the point under the finger when the ray meets ground or a worker first (this one is on
-    /// layer 2 and passes); false when it meets anything else first. A ray that meets nothing leaves the
-    /// hold where it is. The ray reaches as far as the camera sees, which stands well back from the
-    /// islands. Where the ground's top is also the top of its island's block, the ground counts.
-    /// </summary>
-    private bool CarryRay(Ray ray, out Vector3 point)
-    {
-        point = newPosition;
-        var physics = Scene.GetService<PhysicsWorld>();
-        var reach = camera!.Far - camera.Near;
-        var overGround = physics.Raycast(ray, reach, Layers.Mask(IslandTemplates.GroundLayer), out var ground);
-        var overAnything = physics.Raycast(ray, reach, Layers.All, out var first);
-        var workers = BotMergeSystem.Instance?.botList ?? [];
-        if (WorkerBody.FirstHit(workers, ray, out var atWorker) != null && (!overAnything || atWorker < first.Distance))
-        {
-            point = ray.Origin + ray.Direction * atWorker;
-            return true;
-        }
-        if (!overAnything) return true;
-        if (overGround && ground.Distance <= first.Distance + 1e-4f)
-        {
-            point = ground.Point;
-            return true;
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// The first roster worker of this one's level whose body comes within reach of the carry point
-    /// lights up green and becomes the partner; the others go back to white.
-    /// </summary>
-    private void FindMergePartner()
-    {
-        var roster = BotMergeSystem.Instance;
-        if (roster == null) return;
-        roster.DisableOutlineAll();
-        targetMerge = null;
-        foreach (var other in roster.botList)
-        {
-            if (other == null || other == SceneObject || !Layers.InMask(other.Layer, layerMerge)) continue;
-            if (other.GetComponent<BotInfo>()?.GetBotStats()?.level != Level || WorkerBody.DistanceTo(other, newPosition) > MergeRadius) continue;
-            targetMerge = other;
-            var outline = other.GetComponent<Outline>();
-            if (outline != null) outline.Color = MergeHighlight;
-            return;
-        }
-    }
+    private void FindMergePartner() => targetMerge = WorkerCarry.FindMergePartner(SceneObject, Level, newPosition, layerMerge);
 
     protected override void OnPointerReleased(PointerEvent e)
     {

@@ -16,25 +16,27 @@ public sealed class FireBallFlight : Component
     public const float ArcHeight = 4.0f;
     /// <summary>Share of the arc flown per frame: 34 frames bring it to the goal, whatever the frame time.</summary>
     public const float ProgressPerFrame = 0.03f;
+    /// <summary>The earlier workers' slower throw: 67 frames to the goal.</summary>
+    public const float EarlierProgressPerFrame = 0.015f;
     private const float ArrivedDistanceSquared = 1e-10f;
 
     /// <summary>The burst where the fireball lands.</summary>
     public Template? impactEffect;
-    private BotAttack? _thrower;
+    private Component? _thrower;
 
-    public void Arc(BotAttack thrower, Vector3 goal)
+    public void Arc(Component thrower, Vector3 goal, float progressPerFrame = ProgressPerFrame)
     {
         _thrower = thrower;
-        StartRoutine(Trajectory(Transform.Position, goal));
+        StartRoutine(Trajectory(Transform.Position, goal, progressPerFrame));
     }
 
-    public void Drop(BotAttack thrower, Vector3 goal, float seconds)
+    public void Drop(Component thrower, Vector3 goal, float seconds)
     {
         _thrower = thrower;
         Transform.MoveTo(goal, seconds).OnComplete(Land);
     }
 
-    private IEnumerator<Wait> Trajectory(Vector3 start, Vector3 goal)
+    private IEnumerator<Wait> Trajectory(Vector3 start, Vector3 goal, float progressPerFrame)
     {
         var progress = 0f;
         while (true)
@@ -45,7 +47,7 @@ public sealed class FireBallFlight : Component
                 Land();
                 yield break;
             }
-            progress += ProgressPerFrame;
+            progress += progressPerFrame;
             var t = Math.Clamp(progress, 0f, 1f);
             Transform.Position = t >= 1f ? goal : Vector3.Lerp(start, goal, t) + new Vector3(0, MathF.Sin(t * MathF.PI) * ArcHeight, 0);
             yield return Wait.NextFrame;
@@ -54,7 +56,7 @@ public sealed class FireBallFlight : Component
 
     private void Land()
     {
-        if (_thrower != null) _thrower.ApplyDamage(null);
+        if (_thrower != null && _thrower is IFireBallThrower thrower) thrower.ApplyDamage(null);
         if (impactEffect != null) Scene.Instantiate(impactEffect, Transform.Position, Quaternion.Identity);
         SceneObject.Destroy();
     }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Orefall.Engine;
+using Orefall.Engine.Effects;
+using Orefall.Engine.Physics;
+using Orefall.Engine.Physics.Geometry;
+using Orefall.Engine.Rendering;
+using Bot;
+
+/// <summary>
+/// What every carried worker does each moment it is carried: its hold follows the finger over ground
+/// and workers and waits at the last good point over anything else, and a roster worker of its level
+/// near the carry point lights up as the partner it would merge with.
+/// </summary>
+public static class WorkerCarry
+{
+    /// <summary>A worker of the same level whose body is this close to the carry point is offered as a merge partner.</summary>
+    public const float MergeRadius = 0.5f;
+    public static readonly Color MergeHighlight = new(0f, 1f, 0f, 1f);
+
+    /// <summary>Moves the hold toward the point under the finger, or pins it at the last good point.</summary>
+    public static void FollowPointer(Scene scene, Ray ray, Transform baseTransform, Rigidbody baseRigidbody, ref Vector3 newPosition, ref bool stopped)
+    {
+        if (!CarryRay(scene, ray, newPosition, out var point))
+        {
+            baseRigidbody.Velocity = Vector3.Zero;
+            baseRigidbody.Position = newPosition;
+            stopped = true;
+            return;
+        }
+        newPosition = new Vector3(point.X, newPosition.Y, point.Z);
+        if (stopped)
+        {
+            stopped = false;
+            baseTransform.Position = newPosition;
+        }
+        baseRigidbody.MovePosition(newPosition);
+    }
+
+    /// <summary>
+    /// True with the point under the finger when the ray meets ground or a worker first (the carried one
+    /// is on layer 2 and passes); false when it meets anything else first. A ray that meets nothing
+    /// leaves the point where it was. Where the ground's top is also the top of its island's block, the
+    /// ground counts.
+    /// </summary>
+    public static bool CarryRay(Scene scene, Ray ray, Vector3 lastPoint, out Vector3 point)
+    {
+        point = lastPoint;
+        var physics = scene.GetService<PhysicsWorld>();
+        var reach = ray.MaxDistance;
+        var overGround = physics.Raycast(ray, reach, Layers.Mask(IslandTemplates.GroundLayer), out var ground);
+        var overAnything = physics.Raycast(ray, reach, Layers.All, out var first);
+        var workers = BotMergeSystem.Instance?.botList ?? [];
+        if (WorkerBody.FirstHit(workers, ray, out var atWorker) != null && (!overAnything || atWorker < first.Distance))
+        {
+            point = ray.Origin + ray.Direction * atWorker;
+            return true;
+        }
+        if (!overAnything) return true;
+        if (overGround && ground.Distance <= first.Distance + 1e-4f)
+        {
+            point = ground.Point;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The first roster worker of the level whose body comes within reach of the carry point lights up
+    /// green and is returned as the partner; every other goes back to white.
+    /// </summary>
+    public static SceneObject? FindMergePartner(SceneObject carried, int level, Vector3 carryPoint, int layerMerge)
+    {
+        var roster = BotMergeSystem.Instance;
+        if (roster == null) return null;
+        roster.DisableOutlineAll();
+        foreach (var other in roster.botList)
+        {
+            if (other == null || other == carried || !Layers.InMask(other.Layer, layerMerge)) continue;
+            if (other.GetComponent<BotInfo>()?.GetBotStats()?.level != level || WorkerBody.DistanceTo(other, carryPoint) > MergeRadius) continue;
+            var outline = other.GetComponent<Outline>();
+            if (outline != null) outline.Color = MergeHighlight;
+            return other;
+        }
+        return null;
+    }
+}

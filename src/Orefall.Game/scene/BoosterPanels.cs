@@ -252,10 +252,10 @@ public sealed class BoosterPanels
         var root = new SceneObject(name);
         var glass = Color.FromHex("#8FDCFF");
         var wood = Color.FromHex("#C98B4A");
-        Part(root, "Upper glass", Primitives.Frustum(0.08f, 0.55f, 0.7f, 12), glass, new Vector3(0, 0.35f, 0));
-        Part(root, "Lower glass", Primitives.Frustum(0.55f, 0.08f, 0.7f, 12), glass, new Vector3(0, -0.35f, 0));
-        Part(root, "Top", Primitives.Cylinder(0.68f, 0.14f, 12), wood, new Vector3(0, 0.76f, 0));
-        Part(root, "Bottom", Primitives.Cylinder(0.68f, 0.14f, 12), wood, new Vector3(0, -0.76f, 0));
+        Blueprint.MeshPart(root.Transform, "Upper glass", new Vector3(0, 0.35f, 0), Primitives.Frustum(0.08f, 0.55f, 0.7f, 12), glass);
+        Blueprint.MeshPart(root.Transform, "Lower glass", new Vector3(0, -0.35f, 0), Primitives.Frustum(0.55f, 0.08f, 0.7f, 12), glass);
+        Blueprint.MeshPart(root.Transform, "Top", new Vector3(0, 0.76f, 0), Primitives.Cylinder(0.68f, 0.14f, 12), wood);
+        Blueprint.MeshPart(root.Transform, "Bottom", new Vector3(0, -0.76f, 0), Primitives.Cylinder(0.68f, 0.14f, 12), wood);
         Sparkles(root, Color.FromHex("#FFFFFF"), Color.FromHex("#6CC4FF"));
         return root;
     }
@@ -264,23 +264,12 @@ public sealed class BoosterPanels
     private static SceneObject CoinLook(string name)
     {
         var root = new SceneObject(name);
-        var coin = Part(root, "Coin", Primitives.Cylinder(0.7f, 0.2f, 16), Color.FromHex("#F7C325"), Vector3.Zero);
+        var coin = Blueprint.MeshPart(root.Transform, "Coin", Vector3.Zero, Primitives.Cylinder(0.7f, 0.2f, 16), Color.FromHex("#F7C325"));
         coin.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
-        var face = Part(root, "Coin face", Primitives.Cylinder(0.5f, 0.24f, 16), Color.FromHex("#FFE066"), Vector3.Zero);
+        var face = Blueprint.MeshPart(root.Transform, "Coin face", Vector3.Zero, Primitives.Cylinder(0.5f, 0.24f, 16), Color.FromHex("#FFE066"));
         face.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
         Sparkles(root, Color.FromHex("#FFFFFF"), Color.FromHex("#FFD24A"));
         return root;
-    }
-
-    private static SceneObject Part(SceneObject root, string name, Mesh mesh, Color color, Vector3 position)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(root.Transform, keepWorldPlace: false);
-        part.Transform.LocalPosition = position;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return part;
     }
 
     private static void Sparkles(SceneObject root, Color a, Color b)

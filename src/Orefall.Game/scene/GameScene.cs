@@ -94,14 +94,8 @@ public static class GameScene
     }
 
     /// <summary>The shower for a completed level; it rides with the camera, which the level generator looks in for it.</summary>
-    private static void Confetti(SceneObject camera)
-    {
-        var confetti = new SceneObject("Confetti");
-        confetti.Transform.SetParent(camera.Transform, keepWorldPlace: false);
-        confetti.Transform.LocalPosition = ConfettiFromCamera;
-        // Flung straight up in the world, not along the tilted camera.
-        confetti.Transform.Rotation = Quaternion.Identity;
-        confetti.AddComponent<ParticleEffect>().Setup = ParticlePresets.Confetti with
+    private static void Confetti(SceneObject camera) =>
+        CameraConfetti.Add(camera.Transform, "Confetti", ConfettiFromCamera, ParticlePresets.Confetti with
         {
             Burst = 220,
             Size = new FloatRange(0.25f, 0.45f),
@@ -110,6 +104,5 @@ public static class GameScene
             ShapeRadius = 3f,
             Gravity = 9f,
             Life = new FloatRange(2.2f, 3.2f),
-        };
-    }
+        });
 }

@@ -33,9 +33,9 @@ public sealed class House
         foreach (var island in islands)
         {
             var depth = island.Root.Transform.Find("Ground")?.SceneObject.GetComponent<Orefall.Engine.Physics.BoxCollider>()?.Size.Z ?? 0f;
-            var pad = Child(island.Root.Transform, "Spawn pad", PadFromFrontEdge + new Vector3(0, 0, -depth));
+            var pad = Blueprint.Child(island.Root.Transform, "Spawn pad", PadFromFrontEdge + new Vector3(0, 0, -depth));
             Mesh(pad, Primitives.Cylinder(1f, 0.06f, 12), Pad);
-            Child(pad.Transform, BotMergeSystem.SpawnPointName, Vector3.Zero);
+            Blueprint.Child(pad.Transform, BotMergeSystem.SpawnPointName, Vector3.Zero);
         }
     }
 
@@ -89,14 +89,6 @@ public sealed class House
         var counter = badge.AddComponent<CountWorker>();
         counter.textCountWorker = text;
         return (button, counter);
-    }
-
-    private static SceneObject Child(Transform parent, string name, Vector3 position)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, keepWorldPlace: false);
-        o.Transform.LocalPosition = position;
-        return o;
     }
 
     private static void Mesh(SceneObject o, Mesh mesh, Color color)

@@ -41,74 +41,74 @@ public static class HouseModels
 
     private static SceneObject Hut(SceneObject m)
     {
-        Part(m, "Walls", new(0, 1.5f, 0), Primitives.Box(new(4.4f, 3f, 4f)), Wood);
+        Blueprint.MeshPart(m.Transform, "Walls", new(0, 1.5f, 0), Primitives.Box(new(4.4f, 3f, 4f)), Wood);
         Roof(m, new(0, 4.1f, 0), 3.6f, 2.2f, Straw);
-        Part(m, "Door", new(0.6f, 1.1f, -2.02f), Primitives.Box(new(1.2f, 2.2f, 0.1f)), Door);
+        Blueprint.MeshPart(m.Transform, "Door", new(0.6f, 1.1f, -2.02f), Primitives.Box(new(1.2f, 2.2f, 0.1f)), Door);
         return m;
     }
 
     private static SceneObject Cottage(SceneObject m)
     {
-        Part(m, "Walls", new(0, 2.2f, 0), Primitives.Box(new(6f, 4.4f, 5f)), Cream);
+        Blueprint.MeshPart(m.Transform, "Walls", new(0, 2.2f, 0), Primitives.Box(new(6f, 4.4f, 5f)), Cream);
         Roof(m, new(0, 5.7f, 0), 4.9f, 2.6f, Brick);
-        Part(m, "Chimney", new(-1.6f, 6.2f, 0.9f), Primitives.Box(new(0.8f, 2f, 0.8f)), Brick);
-        Part(m, "Door", new(1.2f, 1.4f, -2.52f), Primitives.Box(new(1.5f, 2.8f, 0.1f)), Door);
-        Part(m, "Window", new(-1.5f, 2.6f, -2.52f), Primitives.Box(new(1.3f, 1.1f, 0.1f)), Glass);
+        Blueprint.MeshPart(m.Transform, "Chimney", new(-1.6f, 6.2f, 0.9f), Primitives.Box(new(0.8f, 2f, 0.8f)), Brick);
+        Blueprint.MeshPart(m.Transform, "Door", new(1.2f, 1.4f, -2.52f), Primitives.Box(new(1.5f, 2.8f, 0.1f)), Door);
+        Blueprint.MeshPart(m.Transform, "Window", new(-1.5f, 2.6f, -2.52f), Primitives.Box(new(1.3f, 1.1f, 0.1f)), Glass);
         return m;
     }
 
     private static SceneObject Townhouse(SceneObject m)
     {
-        Part(m, "Walls", new(0, 3.5f, 0), Primitives.Box(new(5.6f, 7f, 5f)), Plaster);
+        Blueprint.MeshPart(m.Transform, "Walls", new(0, 3.5f, 0), Primitives.Box(new(5.6f, 7f, 5f)), Plaster);
         Roof(m, new(0, 8.5f, 0), 4.6f, 3f, Slate);
-        Part(m, "Door", new(0, 1.4f, -2.52f), Primitives.Box(new(1.4f, 2.8f, 0.1f)), Door);
-        foreach (var x in new[] { -1.7f, 1.7f }) Part(m, "Window", new(x, 2f, -2.52f), Primitives.Box(new(1f, 1.2f, 0.1f)), Glass);
-        foreach (var x in new[] { -1.7f, 0f, 1.7f }) Part(m, "Upper window", new(x, 5f, -2.52f), Primitives.Box(new(1f, 1.3f, 0.1f)), Glass);
+        Blueprint.MeshPart(m.Transform, "Door", new(0, 1.4f, -2.52f), Primitives.Box(new(1.4f, 2.8f, 0.1f)), Door);
+        foreach (var x in new[] { -1.7f, 1.7f }) Blueprint.MeshPart(m.Transform, "Window", new(x, 2f, -2.52f), Primitives.Box(new(1f, 1.2f, 0.1f)), Glass);
+        foreach (var x in new[] { -1.7f, 0f, 1.7f }) Blueprint.MeshPart(m.Transform, "Upper window", new(x, 5f, -2.52f), Primitives.Box(new(1f, 1.3f, 0.1f)), Glass);
         return m;
     }
 
     private static SceneObject Manor(SceneObject m)
     {
-        Part(m, "Hall", new(0, 2.8f, 0), Primitives.Box(new(6.4f, 5.6f, 5.2f)), Sandstone);
+        Blueprint.MeshPart(m.Transform, "Hall", new(0, 2.8f, 0), Primitives.Box(new(6.4f, 5.6f, 5.2f)), Sandstone);
         var roof = Roof(m, new(0, 7f, 0), 4.4f, 2.8f, Teal);
         roof.Transform.LocalScale = new(1.2f, 1f, 1f);
         foreach (var x in new[] { -3.3f, 3.3f })
         {
-            Part(m, "Tower", new(x, 3.4f, -0.4f), Primitives.Cylinder(0.9f, 6.8f, 10), Sandstone);
-            Part(m, "Tower roof", new(x, 7.8f, -0.4f), Primitives.Frustum(1.2f, 0f, 2f, 10), Teal);
+            Blueprint.MeshPart(m.Transform, "Tower", new(x, 3.4f, -0.4f), Primitives.Cylinder(0.9f, 6.8f, 10), Sandstone);
+            Blueprint.MeshPart(m.Transform, "Tower roof", new(x, 7.8f, -0.4f), Primitives.Frustum(1.2f, 0f, 2f, 10), Teal);
         }
         for (var i = 0; i < 4; i++)
-            Part(m, "Column", new(-1.8f + i * 1.2f, 1.8f, -2.9f), Primitives.Cylinder(0.2f, 3.6f, 8), White);
-        Part(m, "Porch roof", new(0, 3.75f, -2.9f), Primitives.Box(new(4.4f, 0.3f, 1f)), White);
-        Part(m, "Door", new(0, 1.3f, -2.62f), Primitives.Box(new(1.2f, 2.6f, 0.1f)), Door);
-        foreach (var x in new[] { -2.2f, 2.2f }) Part(m, "Window", new(x, 4.5f, -2.62f), Primitives.Box(new(1f, 1.2f, 0.1f)), Glass);
+            Blueprint.MeshPart(m.Transform, "Column", new(-1.8f + i * 1.2f, 1.8f, -2.9f), Primitives.Cylinder(0.2f, 3.6f, 8), White);
+        Blueprint.MeshPart(m.Transform, "Porch roof", new(0, 3.75f, -2.9f), Primitives.Box(new(4.4f, 0.3f, 1f)), White);
+        Blueprint.MeshPart(m.Transform, "Door", new(0, 1.3f, -2.62f), Primitives.Box(new(1.2f, 2.6f, 0.1f)), Door);
+        foreach (var x in new[] { -2.2f, 2.2f }) Blueprint.MeshPart(m.Transform, "Window", new(x, 4.5f, -2.62f), Primitives.Box(new(1f, 1.2f, 0.1f)), Glass);
         return m;
     }
 
     private static SceneObject Keep(SceneObject m)
     {
-        Part(m, "Keep", new(0, 3.8f, 0), Primitives.Box(new(6f, 7.6f, 5.6f)), Stone);
+        Blueprint.MeshPart(m.Transform, "Keep", new(0, 3.8f, 0), Primitives.Box(new(6f, 7.6f, 5.6f)), Stone);
         for (var i = 0; i < 4; i++)
         {
-            Part(m, "Merlon front", new(-2.4f + i * 1.6f, 7.95f, -2.5f), Primitives.Box(new(0.8f, 0.7f, 0.6f)), Stone);
-            Part(m, "Merlon back", new(-2.4f + i * 1.6f, 7.95f, 2.5f), Primitives.Box(new(0.8f, 0.7f, 0.6f)), Stone);
+            Blueprint.MeshPart(m.Transform, "Merlon front", new(-2.4f + i * 1.6f, 7.95f, -2.5f), Primitives.Box(new(0.8f, 0.7f, 0.6f)), Stone);
+            Blueprint.MeshPart(m.Transform, "Merlon back", new(-2.4f + i * 1.6f, 7.95f, 2.5f), Primitives.Box(new(0.8f, 0.7f, 0.6f)), Stone);
         }
         foreach (var x in new[] { -3f, 3f })
         {
-            Part(m, "Tower", new(x, 4.6f, -2.6f), Primitives.Cylinder(1f, 9.2f, 10), DarkStone);
-            Part(m, "Tower roof", new(x, 10.4f, -2.6f), Primitives.Frustum(1.3f, 0f, 2.4f, 10), Banner);
+            Blueprint.MeshPart(m.Transform, "Tower", new(x, 4.6f, -2.6f), Primitives.Cylinder(1f, 9.2f, 10), DarkStone);
+            Blueprint.MeshPart(m.Transform, "Tower roof", new(x, 10.4f, -2.6f), Primitives.Frustum(1.3f, 0f, 2.4f, 10), Banner);
         }
-        Part(m, "Gate", new(0, 1.6f, -2.82f), Primitives.Box(new(1.8f, 3.2f, 0.1f)), Door);
-        Part(m, "Window", new(0, 5.2f, -2.82f), Primitives.Box(new(0.7f, 1.4f, 0.1f)), Glass);
-        Part(m, "Flagpole", new(0, 9.3f, 0), Primitives.Cylinder(0.08f, 3f, 6), DarkStone);
-        Part(m, "Flag", new(0.7f, 10.3f, 0), Primitives.Box(new(1.3f, 0.8f, 0.06f)), Gold);
+        Blueprint.MeshPart(m.Transform, "Gate", new(0, 1.6f, -2.82f), Primitives.Box(new(1.8f, 3.2f, 0.1f)), Door);
+        Blueprint.MeshPart(m.Transform, "Window", new(0, 5.2f, -2.82f), Primitives.Box(new(0.7f, 1.4f, 0.1f)), Glass);
+        Blueprint.MeshPart(m.Transform, "Flagpole", new(0, 9.3f, 0), Primitives.Cylinder(0.08f, 3f, 6), DarkStone);
+        Blueprint.MeshPart(m.Transform, "Flag", new(0.7f, 10.3f, 0), Primitives.Box(new(1.3f, 0.8f, 0.06f)), Gold);
         return m;
     }
 
     /// <summary>A square hipped roof turned to sit square on the walls.</summary>
     private static SceneObject Roof(SceneObject model, Vector3 position, float radius, float height, Color color)
     {
-        var roof = Part(model, "Roof", position, Primitives.Frustum(radius, 0f, height, 4), color);
+        var roof = Blueprint.MeshPart(model.Transform, "Roof", position, Primitives.Frustum(radius, 0f, height, 4), color);
         roof.Transform.LocalEulerAngles = new(0, 45f, 0);
         return roof;
     }
@@ -118,16 +118,5 @@ public static class HouseModels
         var model = new SceneObject(name);
         model.Transform.SetParent(house, keepWorldPlace: false);
         return model;
-    }
-
-    private static SceneObject Part(SceneObject model, string name, Vector3 position, Mesh mesh, Color color)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(model.Transform, keepWorldPlace: false);
-        part.Transform.LocalPosition = position;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return part;
     }
 }

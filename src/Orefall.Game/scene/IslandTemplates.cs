@@ -25,16 +25,16 @@ public static class IslandTemplates
         box.Center = new Vector3(0, -Thickness / 2, -design.Depth / 2);
         box.Size = new Vector3(design.Width, Thickness, design.Depth);
 
-        var ground = Child(root, "Ground", new Vector3(0, -0.25f, -design.Depth / 2));
+        var ground = Blueprint.Child(root.Transform, "Ground", new Vector3(0, -0.25f, -design.Depth / 2));
         ground.Layer = GroundLayer;
         ground.AddComponent<BoxCollider>().Size = new Vector3(design.Width, 0.5f, design.Depth);
         ground.AddComponent<MeshRenderer>().Mesh = Primitives.Box(new Vector3(design.Width, 0.5f, design.Depth), design.Grass);
 
-        var cliff = Child(root, "Cliff", new Vector3(0, -0.5f - (Thickness - 0.5f) / 2, -design.Depth / 2));
+        var cliff = Blueprint.Child(root.Transform, "Cliff", new Vector3(0, -0.5f - (Thickness - 0.5f) / 2, -design.Depth / 2));
         cliff.AddComponent<MeshRenderer>().Mesh = Primitives.Frustum(design.Width * 0.45f, design.Width * 0.62f, Thickness - 0.5f, 10, design.Cliff);
         cliff.Transform.LocalScale = new Vector3(1, 1, design.Depth / design.Width);
 
-        Child(root, "SpawnOre", new Vector3(0, 0, -design.Depth * 0.45f));
+        Blueprint.Child(root.Transform, "SpawnOre", new Vector3(0, 0, -design.Depth * 0.45f));
         Gate(root, design.Width);
         return new Template(root);
     }
@@ -45,7 +45,7 @@ public static class IslandTemplates
     /// </summary>
     private static void Gate(SceneObject island, float width)
     {
-        var gate = Child(island, "Gate", new Vector3(0, 0, -GateDepth / 2));
+        var gate = Blueprint.Child(island.Transform, "Gate", new Vector3(0, 0, -GateDepth / 2));
         gate.Tag = StickmansNextStage.Tag;
         gate.AddComponent<Rigidbody>().IsKinematic = true;
         var volume = gate.AddComponent<BoxCollider>();
@@ -55,18 +55,10 @@ public static class IslandTemplates
         gate.AddComponent<StickmansNextStage>();
         var postX = width / 2 - 0.4f;
         foreach (var x in new[] { -postX, postX })
-            Look(Child(gate, "Post", new Vector3(x, GateHeight / 2, 0)), Primitives.Box(new Vector3(0.35f, GateHeight, 0.35f), GateWood));
-        Look(Child(gate, "Beam", new Vector3(0, GateHeight, 0)), Primitives.Box(new Vector3(2 * postX + 0.7f, 0.35f, 0.45f), GateWood));
-        Look(Child(gate, "Banner", new Vector3(0, GateHeight - 0.45f, 0)), Primitives.Box(new Vector3(2.4f, 0.5f, 0.08f), GateBanner));
+            Look(Blueprint.Child(gate.Transform, "Post", new Vector3(x, GateHeight / 2, 0)), Primitives.Box(new Vector3(0.35f, GateHeight, 0.35f), GateWood));
+        Look(Blueprint.Child(gate.Transform, "Beam", new Vector3(0, GateHeight, 0)), Primitives.Box(new Vector3(2 * postX + 0.7f, 0.35f, 0.45f), GateWood));
+        Look(Blueprint.Child(gate.Transform, "Banner", new Vector3(0, GateHeight - 0.45f, 0)), Primitives.Box(new Vector3(2.4f, 0.5f, 0.08f), GateBanner));
     }
 
     private static void Look(SceneObject o, Mesh mesh) => o.AddComponent<MeshRenderer>().Mesh = mesh;
-
-    private static SceneObject Child(SceneObject parent, string name, Vector3 position)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorldPlace: false);
-        o.Transform.LocalPosition = position;
-        return o;
-    }
 }

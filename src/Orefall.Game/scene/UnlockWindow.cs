@@ -51,14 +51,8 @@ public sealed class UnlockWindow
         roster.confettiVFX = Confetti;
     }
 
-    private static ParticleEffect ConfettiOn(Transform camera)
-    {
-        var confetti = new SceneObject("Unlock confetti");
-        confetti.Transform.SetParent(camera, keepWorldPlace: false);
-        confetti.Transform.LocalPosition = ConfettiFromCamera;
-        confetti.Transform.Rotation = Quaternion.Identity;
-        var effect = confetti.AddComponent<ParticleEffect>();
-        effect.Setup = ParticlePresets.Confetti with
+    private static ParticleEffect ConfettiOn(Transform camera) =>
+        CameraConfetti.Add(camera, "Unlock confetti", ConfettiFromCamera, ParticlePresets.Confetti with
         {
             Burst = 260,
             Size = new FloatRange(0.3f, 0.55f),
@@ -69,9 +63,7 @@ public sealed class UnlockWindow
             Life = new FloatRange(3f, 4.2f),
             // The game stands still while the window is up; the confetti does not.
             RealTime = true,
-        };
-        return effect;
-    }
+        });
 
     /// <summary>One level's figure, drawn in flat shapes in its shirt, trousers, hat and tool, with its name and level below.</summary>
     private static SceneObject Picture(Transform card, WorkerLevelDesign look)

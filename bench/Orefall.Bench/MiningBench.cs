@@ -34,14 +34,7 @@ public class MiningBench
     [GlobalSetup]
     public void Setup()
     {
-        // Both booster tips seen: a tip would hold the game still and flatter the figures.
-        var store = new MemorySettingsStore();
-        store.SetInt(SavedKeys.FirstShowTimeBooster, 0);
-        store.SetInt(SavedKeys.FirstShowMoneyBooster, 0);
-        var scene = new Scene(store, new RecordingAnalytics(), new Log((_, _) => { }, LogLevel.Warning));
-        GameScene.Load(scene, Design.Read(DesignFile.Shipped()));
-        _host = new HeadlessHost(scene);
-        _host.Frames(2);
+        _host = ShippedGame.Start();
         _cluster = LevelGenerator.Instance!.lastOre!.GetComponent<OreInfo>()!;
         SetHealth(float.MaxValue);
         var roster = BotMergeSystem.Instance!;

@@ -42,14 +42,7 @@ public class WorkersBench
     public void Setup()
     {
         _random = new Random(7);
-        // Both booster tips seen: a tip would hold the game still and flatter the figures.
-        var store = new MemorySettingsStore();
-        store.SetInt(SavedKeys.FirstShowTimeBooster, 0);
-        store.SetInt(SavedKeys.FirstShowMoneyBooster, 0);
-        var scene = new Scene(store, new RecordingAnalytics(), new Log((_, _) => { }, LogLevel.Warning));
-        GameScene.Load(scene, Design.Read(DesignFile.Shipped()));
-        _host = new HeadlessHost(scene);
-        _host.Frames(2);
+        _host = ShippedGame.Start();
         var roster = BotMergeSystem.Instance!;
         _frontZ = roster.transformSpawnPoint!.Position.Z;
         roster.maxCountUnits = byte.MaxValue;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orefall.Engine;
-using Orefall.Engine.Analytics;
 using Orefall.Engine.Hosting;
-using Orefall.Engine.Storage;
 
 namespace Orefall.Bench;
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Bot.New;
 using Orefall.Engine;
-using Orefall.Engine.Analytics;
 using Orefall.Engine.Hosting;
-using Orefall.Engine.Storage;
 
 namespace Orefall.Bench;
 

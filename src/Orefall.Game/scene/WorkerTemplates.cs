@@ -4,7 +4,6 @@ using Bot.New;
 using Orefall.Engine;
 using Orefall.Engine.Animation;
 using Orefall.Engine.Effects;
-using Orefall.Engine.Interface;
 using Orefall.Engine.Physics;
 using Orefall.Engine.Navigation;
 using Orefall.Engine.Rendering;
@@ -23,7 +22,6 @@ public static class WorkerTemplates
 
     private static readonly Color Skin = Color.FromHex("#F1CFA6");
     private static readonly Color Wood = Color.FromHex("#8A5A2E");
-    private static readonly Color Flame = Color.FromHex("#FF7A1A");
 
     private static readonly Mesh Cube = Primitives.Box(Vector3.One);
     /// <summary>For limbs and handles: their lower ends are hidden in a hand or a foot, or never face the camera.</summary>
@@ -37,7 +35,7 @@ public static class WorkerTemplates
     /// <summary>The level table: one row per level, each with its body.</summary>
     public static List<BotStats> Build(WorkersDesign design)
     {
-        var fireball = new Template(Fireball());
+        var fireball = WorkerEffects.Fireball;
         return design.Levels.Select(level => new BotStats
         {
             level = level.Level,
@@ -109,7 +107,7 @@ public static class WorkerTemplates
         attack.animationNameAttack = look.Attack;
         attack.templateFireBall = fireball;
         attack.fireBallStartTransform = fireFrom;
-        attack.templateMoney = MoneyPopUpTemplate;
+        attack.templateMoney = WorkerEffects.MoneyPopUp;
     }
 
     private static void CurrentDrag(SceneObject root, Rigidbody grip)
@@ -118,7 +116,7 @@ public static class WorkerTemplates
         drag.layerMerge = Layers.Mask(WorkerLayer);
         drag.baseTransform = grip.Transform;
         drag.baseRigidbody = grip;
-        drag.templateLvlUP = LevelUpTemplate;
+        drag.templateLvlUP = WorkerEffects.LevelUp;
         // The body as the gates see it: a trigger, so nothing bumps into it and it costs no contacts.
         var sensor = root.AddComponent<BoxCollider>();
         sensor.IsTrigger = true;
@@ -136,11 +134,11 @@ public static class WorkerTemplates
         attack.animatorController = root.GetComponent<BotAnimatorController>();
         attack.templateFireBall = fireball;
         attack.fireBallStartTransform = fireFrom;
-        attack.templateMoney = MoneyPopUpTemplate;
+        attack.templateMoney = WorkerEffects.MoneyPopUp;
         if (fireball == null) return;
         attack.muzzle = fireFrom;
-        attack.VFXShoot = ShootFlashTemplate;
-        attack.VFXShootTarget = ShootFlashTemplate;
+        attack.VFXShoot = WorkerEffects.ShootFlash;
+        attack.VFXShootTarget = WorkerEffects.ShootFlash;
     }
 
     private static void EarlierDrag(SceneObject root, Rigidbody grip)
@@ -148,7 +146,7 @@ public static class WorkerTemplates
         var drag = root.AddComponent<BotDrag>();
         drag.layerMerge = Layers.Mask(WorkerLayer);
         drag.basePosition = grip.Transform;
-        drag.templateLvlUP = LevelUpTemplate;
+        drag.templateLvlUP = WorkerEffects.LevelUp;
     }
 
     private static void Ragdoll(SceneObject root, Transform body, List<Rigidbody> limbs, Rigidbody grip)
@@ -288,94 +286,6 @@ public static class WorkerTemplates
             case "wizard": Trim(body, "Wizard hat", Cone, new Vector3(0, 2.2f, 0), new Vector3(0.5f, 0.6f, 0.5f), color); break;
             case "crown": Trim(body, "Crown", Flare, new Vector3(0, 2.08f, 0), new Vector3(0.36f, 0.2f, 0.36f), color); break;
         }
-    }
-
-    /// <summary>The burst where two workers became one: a golden flash, sparks rising and "LEVEL UP!" floating away.</summary>
-    private static readonly Template LevelUpTemplate = new(LevelUp());
-
-    private static SceneObject LevelUp()
-    {
-        var root = new SceneObject("Level up");
-        root.AddComponent<RemoveAfter>().seconds = 1.6f;
-        // The effect is placed turned down onto its back; this undoes the turn so it bursts upward.
-        var upright = Bone(root.Transform, "Upright", Vector3.Zero);
-        upright.LocalEulerAngles = -BotDragAndDrop.LevelUpAngles;
-        var flash = Bone(upright, "Flash", new Vector3(0, 1f, 0)).SceneObject.AddComponent<ParticleEffect>();
-        flash.Setup = ParticlePresets.Flash with { Size = FloatRange.Fixed(3f), Colors = [Color.FromHex("#FFE27A")] };
-        flash.PlayOnEnable = true;
-        var sparks = Bone(upright, "Sparks", new Vector3(0, 0.2f, 0)).SceneObject.AddComponent<ParticleEffect>();
-        sparks.Setup = ParticlePresets.Debris with
-        {
-            Burst = 36,
-            Speed = new FloatRange(4f, 7f),
-            ConeAngle = 30f,
-            ShapeRadius = 0.5f,
-            Size = new FloatRange(0.1f, 0.2f),
-            Gravity = 6f,
-            Colors = [Color.FromHex("#FFD34D"), Color.FromHex("#FFF3B0"), Color.FromHex("#7CFF6B")],
-        };
-        sparks.PlayOnEnable = true;
-        var text = Bone(upright, "Text", new Vector3(0, 2.6f, 0)).SceneObject;
-        var label = text.AddComponent<WorldLabel>();
-        label.Text = "LEVEL UP!";
-        label.Color = Color.FromHex("#7CFF6B");
-        label.FontSize = 64f;
-        var rise = text.AddComponent<MoneyPopUp>();
-        rise.seconds = 1.4f;
-        return root;
-    }
-
-    /// <summary>The reward above a broken piece: it rises and fades while it lasts.</summary>
-    private static readonly Template MoneyPopUpTemplate = new(MoneyPopUp());
-
-    private static SceneObject MoneyPopUp()
-    {
-        var root = new SceneObject("Money pop-up");
-        var label = root.AddComponent<WorldLabel>();
-        label.Color = Color.FromHex("#FFE14D");
-        label.FontSize = 56f;
-        root.AddComponent<MoneyPopUp>();
-        return root;
-    }
-
-    /// <summary>The flash of an earlier ranged worker's shot, at its orb and at the piece it aims at.</summary>
-    private static readonly Template ShootFlashTemplate = new(ShootFlash());
-
-    private static SceneObject ShootFlash()
-    {
-        var root = new SceneObject("Shoot flash");
-        var flash = root.AddComponent<ParticleEffect>();
-        flash.Setup = ParticlePresets.Flash with { Size = FloatRange.Fixed(0.8f), Colors = [Color.FromHex("#FFD34D")] };
-        flash.PlayOnEnable = true;
-        root.AddComponent<RemoveAfter>().seconds = 0.5f;
-        return root;
-    }
-
-    private static SceneObject Fireball()
-    {
-        var root = new SceneObject("Fireball");
-        root.AddComponent<FireBallFlight>().impactEffect = new Template(FireballBurst());
-        root.AddComponent<MeshRenderer>().Mesh = Ball;
-        root.Transform.LocalScale = new Vector3(0.35f);
-        root.GetComponent<MeshRenderer>()!.Color = Flame;
-        var trail = root.AddComponent<ParticleEffect>();
-        trail.Setup = ParticlePresets.Glow with { Colors = [Flame, Color.FromHex("#FFD34D")] };
-        trail.PlayOnEnable = true;
-        return root;
-    }
-
-    private static SceneObject FireballBurst()
-    {
-        var burst = new SceneObject("Fireball burst");
-        var flash = burst.AddComponent<ParticleEffect>();
-        flash.Setup = ParticlePresets.Flash with { Size = FloatRange.Fixed(1.2f), Colors = [Color.FromHex("#FFD34D")] };
-        flash.PlayOnEnable = true;
-        var sparks = Bone(burst.Transform, "Sparks", Vector3.Zero).SceneObject;
-        var spray = sparks.AddComponent<ParticleEffect>();
-        spray.Setup = ParticlePresets.Puff with { Burst = 20, Speed = new FloatRange(2f, 4f), Colors = [Flame, Color.FromHex("#FFD34D")], Gravity = 3f };
-        spray.PlayOnEnable = true;
-        burst.AddComponent<RemoveAfter>().seconds = 1f;
-        return burst;
     }
 
     private static Transform Bone(Transform parent, string name, Vector3 position)

@@ -61,8 +61,6 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
     public void BeforeStep(List<Rigidbody> bodies, float stepSeconds)
     {
         ProcessMoves();
-        for (var i = 0; i < _attachQueue.Count; i++) Attach(_attachQueue[i]);
-        _attachQueue.Clear();
         for (var i = 0; i < _shapeQueue.Count; i++) RebuildShapes(_shapeQueue[i]);
         _shapeQueue.Clear();
         foreach (var body in bodies)
@@ -110,7 +108,11 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
         }
     }
 
-    /// <summary>Brings the index, static bodies and teleported bodies in line with the transforms moved since last time.</summary>
+    /// <summary>
+    /// Brings the index, static bodies and teleported bodies in line with the transforms moved since last
+    /// time, and joins colliders switched on since then to their bodies, so that a query in the same
+    /// frame (a blast as a piece breaks) already sees which body each belongs to.
+    /// </summary>
     public void ProcessMoves()
     {
         for (var i = 0; i < _movedBodies.Count; i++)
@@ -133,6 +135,8 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
             FollowTransform(collider);
         }
         _movedColliders.Clear();
+        for (var i = 0; i < _attachQueue.Count; i++) Attach(_attachQueue[i]);
+        _attachQueue.Clear();
     }
 
     public void Detach(Collider collider)

@@ -29,6 +29,28 @@ public class FractureExplosionTests
     }
 
     [Fact]
+    public void A_blast_pushes_a_fragment_that_came_loose_in_the_same_frame()
+    {
+        var physics = new PhysicsScene();
+        physics.World.Gravity = Vector3.Zero;
+        var bomb = physics.Scene.Create("bomb").AddComponent<FractureExplosion>();
+        var fragment = Fragment(physics, new Vector3(2, 0, 0), kinematic: true);
+        // A standing fragment is out of the physics until its piece breaks.
+        fragment.Enabled = false;
+        foreach (var collider in fragment.SceneObject.GetComponents<Collider>()) collider.Enabled = false;
+        physics.Host.Frames(1);
+
+        // The breaking hit lets it go and blasts in one go, as a worker's strike does.
+        fragment.Enabled = true;
+        foreach (var collider in fragment.SceneObject.GetComponents<Collider>()) collider.Enabled = true;
+        fragment.IsKinematic = false;
+        bomb.Explode(0f);
+        physics.Host.Frames(1);
+
+        Assert.True(fragment.Velocity.X > 0.5f);
+    }
+
+    [Fact]
     public void A_delayed_blast_waits_its_game_time()
     {
         var physics = new PhysicsScene();

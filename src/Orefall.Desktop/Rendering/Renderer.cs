@@ -83,11 +83,13 @@ internal sealed class Renderer : IRenderer, IDisposable
 
         Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
         foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Opaque);
+        GlFlush.Now();
         // Shells after the solid meshes and inside out: the depth test then rejects all of a shell
         // but its rim before it is shaded.
         Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
         shader.SetUnlit(true);
         foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Outlines);
+        GlFlush.Now();
         shader.SetUnlit(false);
         Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
 

@@ -83,4 +83,27 @@ public static class WorkerCarry
         }
         return null;
     }
+
+    /// <summary>
+    /// Puts a carried worker on its own feet under its hold, its limbs left where they hang for the
+    /// get-up, and the hold back at its place on the body.
+    /// </summary>
+    public static void StandUnderHold(SceneObject worker, Transform hold, Vector3 holdRestPosition, RagdollController? ragdoll)
+    {
+        var at = hold.Position;
+        var under = new Vector3(at.X, worker.Transform.Position.Y, at.Z);
+        if (ragdoll != null) ragdoll.MoveKeepingLimbs(under);
+        else worker.Transform.Position = under;
+        hold.LocalPosition = holdRestPosition;
+    }
+
+    /// <summary>Lets go over the partner: the two merge, unless the carried worker is of the highest level, with the burst where the partner stood.</summary>
+    public static void MergeOnto(SceneObject carried, SceneObject partner, int level, Template? levelUp)
+    {
+        var roster = BotMergeSystem.Instance;
+        if (roster == null || level >= roster.GetMaxLvl()) return;
+        var at = partner.Transform.Position;
+        roster.Merge([partner, carried]);
+        if (levelUp != null) carried.Scene!.Instantiate(levelUp, at, Transform.FromEuler(Bot.New.BotDragAndDrop.LevelUpAngles));
+    }
 }

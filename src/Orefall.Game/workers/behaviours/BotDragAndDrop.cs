@@ -118,12 +118,8 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     private void PutDown()
     {
         if (baseTransform == null) return;
-        var hold = baseTransform.Position;
-        var under = new Vector3(hold.X, Transform.Position.Y, hold.Z);
-        if (_ragdollController != null) _ragdollController.MoveKeepingLimbs(under);
-        else Transform.Position = under;
+        WorkerCarry.StandUnderHold(SceneObject, baseTransform, _baseRestPosition, _ragdollController);
         CheckClosestOre(Transform.Position);
-        baseTransform.LocalPosition = _baseRestPosition;
         if (targetMerge == null)
         {
             // Leaving this behaviour in the clearance has already given the body back to its animation
@@ -131,11 +127,7 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
             GetComponent<Animator>()?.SetTrigger(WorkerAnimations.StartIdleTrigger);
             return;
         }
-        var roster = BotMergeSystem.Instance;
-        if (roster == null || Level >= roster.GetMaxLvl()) return;
-        var partner = targetMerge;
-        roster.Merge([partner, SceneObject]);
-        if (templateLvlUP != null) Scene.Instantiate(templateLvlUP, partner.Transform.Position, Transform.FromEuler(LevelUpAngles));
+        WorkerCarry.MergeOnto(SceneObject, targetMerge, Level, templateLvlUP);
     }
 
     private int Level => _botInfo?.GetBotStats()?.level ?? 0;

@@ -130,22 +130,12 @@ public sealed class BotDrag : Component
             SceneObject.Layer = WorkerTemplates.WorkerLayer;
             return;
         }
-        var roster = BotMergeSystem.Instance;
-        if (roster == null || Level >= roster.GetMaxLvl()) return;
-        var partner = targetMerge;
-        roster.Merge([partner, SceneObject]);
-        if (templateLvlUP != null) Scene.Instantiate(templateLvlUP, partner.Transform.Position, Transform.FromEuler(Bot.New.BotDragAndDrop.LevelUpAngles));
+        WorkerCarry.MergeOnto(SceneObject, targetMerge, Level, templateLvlUP);
     }
 
-    /// <summary>Puts the worker on its own feet under the hold, its limbs left where they lie for the get-up.</summary>
     private void StandUnderHold()
     {
-        if (basePosition == null) return;
-        var hold = basePosition.Position;
-        var under = new Vector3(hold.X, Transform.Position.Y, hold.Z);
-        if (_ragdollController != null) _ragdollController.MoveKeepingLimbs(under);
-        else Transform.Position = under;
-        basePosition.LocalPosition = _baseRestPosition;
+        if (basePosition != null) WorkerCarry.StandUnderHold(SceneObject, basePosition, _baseRestPosition, _ragdollController);
     }
 
     private void SetWorking(bool working)

@@ -10,14 +10,9 @@ namespace Orefall.Bench;
 /// stage's full 180-piece cluster: strikes, hit chains, pop-ups, fireballs, pieces breaking loose
 /// and the frame's physics. The crowd walks up to the ore while the pieces cannot break; then every
 /// piece gets a health that lasts the whole run, so pieces break at a steady pace throughout and
-/// the cluster is still standing at the end (target: median under 2 ms). Each iteration is one
-/// frame, so the median column is the median frame; slow frames are kept.
+/// the cluster is still standing at the end (target: median under 2 ms).
 /// </summary>
-[SimpleJob(launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
-// No full collection before each frame: a game frame never starts on caches a collection just swept.
-[GcForce(false)]
-[MedianColumn, Q3Column, MaxColumn]
-[Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)]
+[FrameBench]
 public class MiningBench
 {
     private const int Workers = 255;

@@ -11,14 +11,9 @@ namespace Orefall.Bench;
 /// animation) with a crowd of workers at the first stage's 180-piece cluster. Standing: every worker
 /// has reached the ore and swings at it. Walking: a steady stream of workers is sent back to the
 /// island's front edge, so about half the crowd is always walking up to the ore while the rest
-/// stand at it, as after a drop or a stage change. Each iteration is one frame, so the median
-/// column is the median frame; slow frames are kept, not dropped as outliers.
+/// stand at it, as after a drop or a stage change.
 /// </summary>
-[SimpleJob(launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
-// No full collection before each frame: a game frame never starts on caches a collection just swept.
-[GcForce(false)]
-[MedianColumn, Q3Column, MaxColumn]
-[Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)]
+[FrameBench]
 public class WorkersBench
 {
     /// <summary>Game seconds for the first crowd to walk up and settle.</summary>

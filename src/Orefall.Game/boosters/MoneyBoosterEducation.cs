@@ -1,27 +1,5 @@
-using Orefall.Engine;
-using Orefall.Engine.Physics;
-using Systems;
-
-/// <summary>
-/// A tutorial money booster placed in the world: the first worker to walk into it sends it flying
-/// to the money-booster panel as a pickup. Once a first money booster has been found, by any means,
-/// it is gone from the next start on.
-/// </summary>
-public sealed class MoneyBoosterEducation : Component
+/// <summary>The tutorial money booster.</summary>
+public sealed class MoneyBoosterEducation : TutorialBooster
 {
-    public bool firstTime = true;
-    /// <summary>The volume a worker walks into; a trigger box, so nothing bumps into it.</summary>
-    public BoxCollider? volume;
-
-    protected override void Created()
-    {
-        if (Settings.HasKey(SavedKeys.FirstShowMoneyBooster)) SceneObject.Destroy();
-    }
-
-    protected override void PhysicsStep()
-    {
-        if (!firstTime || volume == null || !WorkerPresence.AnyWorkerIn(volume)) return;
-        firstTime = false;
-        BoosterManager.Instance?.AddBooster(Transform.Position, Transform, timeBooster: false, moneyBooster: true);
-    }
+    protected override bool IsTimeBooster => false;
 }

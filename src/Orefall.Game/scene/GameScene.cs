@@ -82,12 +82,12 @@ public static class GameScene
         var house = House.Build(hud.Root.Transform);
         house.Wire(roster);
         var houseUpgrade = HouseUpgradeView.Build(design.Upgrades, house, hud.Root.Transform);
-        // Over the rest of the interface; only the testers' debug panel lies over it.
-        UnlockWindow.Build(hud.Root.Transform, camera.Transform, design.Workers.Levels).Wire(roster);
-        DebugPanel.Build(hud.Root.Transform);
-
+        // The booster panels lie in the HUD; their tips come over everything, from the boosters' own root.
         var boosters = BoosterPanels.Build(design.Boosters, hud.Root.Transform);
         boosters.Wire(generator, house.BuyButton);
+        // Over the rest of the interface, booster panels included; only the testers' debug panel lies over it.
+        UnlockWindow.Build(hud.Root.Transform, camera.Transform, design.Workers.Levels).Wire(roster);
+        DebugPanel.Build(hud.Root.Transform);
 
         scene.Load([camera, light, ledger, world, workers, houseUpgrade, house.Root, hud.Root, boosters.Root,
             .. BoosterPanels.Tutorials(design.World.Islands)]);

@@ -49,4 +49,17 @@ public class WindowsHoldingTheGameTests
 
         Assert.Equal(1f, game.TimeScale);
     }
+
+    [Fact]
+    public void The_unlock_window_covers_the_booster_panels_so_no_booster_is_spent_behind_it()
+    {
+        var game = new GameFixture();
+        game.GiveBoosters(time: 1);
+        OpenUnlockWindow(game);
+
+        game.Click(game.Boosters.buttonUseTimeBooster!);
+
+        Assert.Equal(1, game.Boosters.currentCountTimeBoosters);
+        Assert.Null(game.Boosters.timerBooster);
+    }
 }

@@ -17,12 +17,12 @@ public class OverlapQueryBench
     private const int QueryCount = 510;
     private const int ClusterSize = 180;
 
-    private readonly ShapeIndex<OrientedBox> index = new();
-    private readonly OrientedBox[] cluster = new OrientedBox[ClusterSize];
-    private readonly Bounds[] clusterBounds = new Bounds[ClusterSize];
-    private readonly OrientedBox[] queries = new OrientedBox[QueryCount];
-    private readonly List<int> candidates = [];
-    private readonly List<int> hits = [];
+    private readonly ShapeIndex<OrientedBox> _index = new();
+    private readonly OrientedBox[] _cluster = new OrientedBox[ClusterSize];
+    private readonly Bounds[] _clusterBounds = new Bounds[ClusterSize];
+    private readonly OrientedBox[] _queries = new OrientedBox[QueryCount];
+    private readonly List<int> _candidates = [];
+    private readonly List<int> _hits = [];
 
     [GlobalSetup]
     public void Setup()
@@ -32,32 +32,32 @@ public class OverlapQueryBench
         for (int i = 0; i < ClusterSize; i++)
         {
             var rotation = Quaternion.CreateFromYawPitchRoll(Between(0f, MathF.Tau), Between(-0.3f, 0.3f), Between(-0.3f, 0.3f));
-            cluster[i] = new OrientedBox(new Vector3(Between(-3f, 3f), Between(0.5f, 3.5f), Between(-3f, 3f)), new Vector3(0.5f), rotation);
-            clusterBounds[i] = cluster[i].Bounds;
-            index.Add(cluster[i], clusterBounds[i]);
+            _cluster[i] = new OrientedBox(new Vector3(Between(-3f, 3f), Between(0.5f, 3.5f), Between(-3f, 3f)), new Vector3(0.5f), rotation);
+            _clusterBounds[i] = _cluster[i].Bounds;
+            _index.Add(_cluster[i], _clusterBounds[i]);
         }
         for (int i = 0; i < QueryCount; i++)
         {
             var center = new Vector3(Between(-6f, 6f), 6f, Between(-6f, 6f));
-            queries[i] = new OrientedBox(center, new Vector3(1.3f, 6f, 1.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, Between(0f, MathF.Tau)));
+            _queries[i] = new OrientedBox(center, new Vector3(1.3f, 6f, 1.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, Between(0f, MathF.Tau)));
         }
     }
 
     [Benchmark]
     public int IndexThenExact()
     {
-        var shapes = index;
-        var found = hits;
+        var shapes = _index;
+        var found = _hits;
         // Bounds grown by the touching tolerance, so the broad phase keeps every pair the exact test would accept.
         var margin = new Vector3(Overlap.Tolerance);
         int total = 0;
-        for (int q = 0; q < queries.Length; q++)
+        for (int q = 0; q < _queries.Length; q++)
         {
-            ref readonly var query = ref queries[q];
+            ref readonly var query = ref _queries[q];
             var bounds = query.Bounds;
-            shapes.QueryOverlapping(bounds with { Extents = bounds.Extents + margin }, candidates);
+            shapes.QueryOverlapping(bounds with { Extents = bounds.Extents + margin }, _candidates);
             found.Clear();
-            foreach (int id in candidates)
+            foreach (int id in _candidates)
                 if (Overlap.Intersects(query, shapes[id])) found.Add(id);
             total += found.Count;
         }
@@ -67,17 +67,17 @@ public class OverlapQueryBench
     [Benchmark(Baseline = true)]
     public int ScanEveryBoxThenExact()
     {
-        var found = hits;
+        var found = _hits;
         var margin = new Vector3(Overlap.Tolerance);
         int total = 0;
-        for (int q = 0; q < queries.Length; q++)
+        for (int q = 0; q < _queries.Length; q++)
         {
-            ref readonly var query = ref queries[q];
+            ref readonly var query = ref _queries[q];
             var bounds = query.Bounds;
             bounds = bounds with { Extents = bounds.Extents + margin };
             found.Clear();
-            for (int i = 0; i < cluster.Length; i++)
-                if (bounds.Intersects(clusterBounds[i]) && Overlap.Intersects(query, cluster[i])) found.Add(i);
+            for (int i = 0; i < _cluster.Length; i++)
+                if (bounds.Intersects(_clusterBounds[i]) && Overlap.Intersects(query, _cluster[i])) found.Add(i);
             total += found.Count;
         }
         return total;

@@ -1,8 +1,14 @@
 using BenchmarkDotNet.Running;
+using Orefall.Bench.Render;
 
 namespace Orefall.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Contains(RenderBenchOptions.Flag)) return RenderBench.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

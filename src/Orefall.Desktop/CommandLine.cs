@@ -8,18 +8,14 @@ public sealed record CommandLine(
     string? DataDir = null,
     string? ScreenshotPath = null,
     int? Frames = null,
-    bool BenchRender = false,
-    bool ShowHelp = false,
-    int? Workers = null)
+    bool ShowHelp = false)
 {
     public const string Usage = """
         Usage: Orefall [options]
           --help                 show this text and exit
           --data-dir DIR         keep settings and saves in DIR instead of the user's data folder
           --frames N             run N frames, then exit
-          --screenshot PATH      with --frames or --bench-render: write the last frame to PATH as a PNG
-          --bench-render         draw the render benchmark scene uncapped and print frame times
-          --workers N            with --bench-render: the shipped game with N workers (1-255) mining instead
+          --screenshot PATH      with --frames: write the last frame to PATH as a PNG
         """;
 
     public static bool TryParse(IReadOnlyList<string> args,
@@ -37,8 +33,7 @@ public sealed record CommandLine(
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option == "--bench-render") { result = result with { BenchRender = true }; continue; }
-            if (option is not ("--data-dir" or "--screenshot" or "--frames" or "--workers"))
+            if (option is not ("--data-dir" or "--screenshot" or "--frames"))
             {
                 error = $"unknown option '{option}'";
                 return false;
@@ -53,14 +48,6 @@ public sealed record CommandLine(
             {
                 case "--data-dir": result = result with { DataDir = value }; break;
                 case "--screenshot": result = result with { ScreenshotPath = value }; break;
-                case "--workers":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var workers) || workers is < 1 or > byte.MaxValue)
-                    {
-                        error = $"option --workers needs a whole number from 1 to 255, not '{value}'";
-                        return false;
-                    }
-                    result = result with { Workers = workers };
-                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
@@ -71,12 +58,7 @@ public sealed record CommandLine(
                     break;
             }
         }
-        if (result.Workers != null && !result.BenchRender)
-        {
-            error = "option --workers needs --bench-render";
-            return false;
-        }
-        if (result.ScreenshotPath != null && result.Frames == null && !result.BenchRender)
+        if (result.ScreenshotPath != null && result.Frames == null)
         {
             error = "option --screenshot needs --frames N";
             return false;

@@ -1,3 +1,5 @@
+using Orefall.Engine.Rendering;
+
 namespace Orefall.Desktop;
 
 /// <summary>What the window drives: one call to step and one to draw per frame, plus the app notices.</summary>

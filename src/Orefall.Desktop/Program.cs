@@ -1,12 +1,7 @@
-using Orefall.Desktop.Demo;
-
 namespace Orefall.Desktop;
 
 public static class Program
 {
-    private const int BenchWarmUpFrames = 30;
-    private const int BenchFrames = 600;
-
     public static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, out var commandLine, out var error))
@@ -26,9 +21,7 @@ public static class Program
             return 1;
         }
         using var signals = new ShutdownSignals();
-        return commandLine.BenchRender
-            ? BenchRender(commandLine, signals)
-            : RunGame(commandLine, signals);
+        return RunGame(commandLine, signals);
     }
 
     private static int RunGame(CommandLine commandLine, ShutdownSignals signals)
@@ -44,17 +37,5 @@ public static class Program
             return 1;
         }
         using (game) return GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals);
-    }
-
-    private static int BenchRender(CommandLine commandLine, ShutdownSignals signals)
-    {
-        var frameMs = new List<double>();
-        var game = new SceneGame(commandLine.Workers is { } workers ? () => MiningBenchScene.Build(workers) : RenderBenchScene.Build);
-        var exitCode = GameWindow.Run(game, new RunOptions(BenchWarmUpFrames + BenchFrames, commandLine.ScreenshotPath, Uncapped: true), signals, frameMs);
-        if (frameMs.Count <= BenchWarmUpFrames) return exitCode;
-        var stats = FrameStats.From(frameMs[BenchWarmUpFrames..]);
-        Console.WriteLine($"render: {frameMs.Count - BenchWarmUpFrames} frames, median {stats.MedianMs:F2} ms, " +
-            $"p95 {stats.P95Ms:F2} ms, {game.SceneDrawCalls} scene draw calls per frame");
-        return exitCode;
     }
 }

@@ -1,6 +1,7 @@
 using Orefall.Engine;
 using Orefall.Engine.Analytics;
 using Orefall.Engine.Hosting;
+using Orefall.Engine.Rendering;
 using Orefall.Engine.Storage;
 
 namespace Orefall.Desktop;

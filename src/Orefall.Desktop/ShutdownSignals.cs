@@ -8,28 +8,28 @@ namespace Orefall.Desktop;
 /// </summary>
 internal sealed class ShutdownSignals : IDisposable
 {
-    private readonly PosixSignalRegistration[] registrations;
-    private volatile bool requested;
+    private readonly PosixSignalRegistration[] _registrations;
+    private volatile bool _requested;
 
     public ShutdownSignals()
     {
-        registrations =
+        _registrations =
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
         ];
     }
 
-    public bool Requested => requested;
+    public bool Requested => _requested;
 
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        requested = true;
+        _requested = true;
     }
 
     public void Dispose()
     {
-        foreach (var registration in registrations) registration.Dispose();
+        foreach (var registration in _registrations) registration.Dispose();
     }
 }

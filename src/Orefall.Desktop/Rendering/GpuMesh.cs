@@ -11,35 +11,35 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int FirstInstanceCapacity = 16;
 
-    private readonly uint vertexArray;
-    private readonly uint[] vertexBuffers;
-    private readonly uint indexBuffer;
-    private readonly int indexCount;
-    private uint instanceBuffer;
-    private int instanceCapacity;
+    private readonly uint _vertexArray;
+    private readonly uint[] _vertexBuffers;
+    private readonly uint _indexBuffer;
+    private readonly int _indexCount;
+    private uint _instanceBuffer;
+    private int _instanceCapacity;
 
     public GpuMesh(Mesh mesh)
     {
         // raylib's element draws read 16-bit indices.
         if (mesh.Vertices.Length > ushort.MaxValue + 1)
             throw new NotSupportedException($"a mesh may have at most {ushort.MaxValue + 1} vertices, this one has {mesh.Vertices.Length}");
-        indexCount = mesh.Indices.Length;
+        _indexCount = mesh.Indices.Length;
         var indices = Array.ConvertAll(mesh.Indices, i => (ushort)i);
         var colors = mesh.Colors == null
             ? Enumerable.Repeat(uint.MaxValue, mesh.Vertices.Length).ToArray()
             : Array.ConvertAll(mesh.Colors, RaylibConvert.ToPackedRgba);
 
-        vertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vertexArray);
+        _vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vertexArray);
         fixed (void* positions = mesh.Vertices, normals = mesh.Normals, packedColors = colors, indexData = indices)
         {
-            vertexBuffers =
+            _vertexBuffers =
             [
                 LoadAttribute(LitShader.PositionLocation, positions, mesh.Vertices.Length * 12, 3, Rlgl.FLOAT, false),
                 LoadAttribute(LitShader.NormalLocation, normals, mesh.Normals.Length * 12, 3, Rlgl.FLOAT, false),
                 LoadAttribute(LitShader.ColorLocation, packedColors, colors.Length * 4, 4, Rlgl.UNSIGNED_BYTE, true),
             ];
-            indexBuffer = Rlgl.LoadVertexBufferElement(indexData, indices.Length * sizeof(ushort), false);
+            _indexBuffer = Rlgl.LoadVertexBufferElement(indexData, indices.Length * sizeof(ushort), false);
         }
         CreateInstanceBuffer(FirstInstanceCapacity);
         Rlgl.DisableVertexArray();
@@ -49,15 +49,15 @@ internal sealed unsafe class GpuMesh : IDisposable
     public void DrawInstances(ReadOnlySpan<InstanceData> instances)
     {
         if (instances.IsEmpty) return;
-        Rlgl.EnableVertexArray(vertexArray);
-        if (instances.Length > instanceCapacity)
+        Rlgl.EnableVertexArray(_vertexArray);
+        if (instances.Length > _instanceCapacity)
         {
-            Rlgl.UnloadVertexBuffer(instanceBuffer);
-            CreateInstanceBuffer(Math.Max(instances.Length, instanceCapacity * 2));
+            Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            CreateInstanceBuffer(Math.Max(instances.Length, _instanceCapacity * 2));
         }
         fixed (InstanceData* data = instances)
-            Rlgl.UpdateVertexBuffer(instanceBuffer, data, instances.Length * InstanceData.Stride, 0);
-        Rlgl.DrawVertexArrayElementsInstanced(0, indexCount, null, instances.Length);
+            Rlgl.UpdateVertexBuffer(_instanceBuffer, data, instances.Length * InstanceData.Stride, 0);
+        Rlgl.DrawVertexArrayElementsInstanced(0, _indexCount, null, instances.Length);
     }
 
     private static uint LoadAttribute(uint location, void* data, int bytes, int components, int type, bool normalised)
@@ -71,8 +71,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Needs this mesh's vertex array bound: the instance attributes are part of its state.</summary>
     private void CreateInstanceBuffer(int capacity)
     {
-        instanceCapacity = capacity;
-        instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * InstanceData.Stride, true);
+        _instanceCapacity = capacity;
+        _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * InstanceData.Stride, true);
         for (uint row = 0; row < 3; row++)
             SetInstanceAttribute(LitShader.InstanceRow0Location + row, 4, Rlgl.FLOAT, false, (int)row * 16);
         SetInstanceAttribute(LitShader.InstanceColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, InstanceData.ColorOffset);
@@ -87,9 +87,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexArray(vertexArray);
-        foreach (var buffer in vertexBuffers) Rlgl.UnloadVertexBuffer(buffer);
-        Rlgl.UnloadVertexBuffer(indexBuffer);
-        Rlgl.UnloadVertexBuffer(instanceBuffer);
+        Rlgl.UnloadVertexArray(_vertexArray);
+        foreach (var buffer in _vertexBuffers) Rlgl.UnloadVertexBuffer(buffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+        Rlgl.UnloadVertexBuffer(_instanceBuffer);
     }
 }

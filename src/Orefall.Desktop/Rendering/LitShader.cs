@@ -55,30 +55,30 @@ internal sealed class LitShader : IDisposable
         void main() { finalColor = shade; }
         """;
 
-    private readonly Shader shader;
-    private readonly int viewProjectionLocation;
-    private readonly int towardLightLocation;
-    private readonly int ambientLocation;
-    private readonly int unlitLocation;
+    private readonly Shader _shader;
+    private readonly int _viewProjectionLocation;
+    private readonly int _towardLightLocation;
+    private readonly int _ambientLocation;
+    private readonly int _unlitLocation;
 
     public LitShader()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the lit shader did not compile; see the raylib log above");
-        viewProjectionLocation = Raylib.GetShaderLocation(shader, "viewProjection");
-        towardLightLocation = Raylib.GetShaderLocation(shader, "towardLight");
-        ambientLocation = Raylib.GetShaderLocation(shader, "ambient");
-        unlitLocation = Raylib.GetShaderLocation(shader, "unlit");
+        _viewProjectionLocation = Raylib.GetShaderLocation(_shader, "viewProjection");
+        _towardLightLocation = Raylib.GetShaderLocation(_shader, "towardLight");
+        _ambientLocation = Raylib.GetShaderLocation(_shader, "ambient");
+        _unlitLocation = Raylib.GetShaderLocation(_shader, "unlit");
     }
 
     /// <summary>Makes the shader current; the view-projection must already be in raylib's form.</summary>
     public unsafe void Use(Matrix4x4 raylibViewProjection, Vector3 towardLight, Vector3 ambient)
     {
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(viewProjectionLocation, raylibViewProjection);
-        Rlgl.SetUniform(towardLightLocation, &towardLight, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(ambientLocation, &ambient, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjectionLocation, raylibViewProjection);
+        Rlgl.SetUniform(_towardLightLocation, &towardLight, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_ambientLocation, &ambient, (int)ShaderUniformDataType.Vec3, 1);
         SetUnlit(false);
     }
 
@@ -86,8 +86,8 @@ internal sealed class LitShader : IDisposable
     public unsafe void SetUnlit(bool unlit)
     {
         var value = unlit ? 1f : 0f;
-        Rlgl.SetUniform(unlitLocation, &value, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(_unlitLocation, &value, (int)ShaderUniformDataType.Float, 1);
     }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }

@@ -1,8 +1,9 @@
 using System.Drawing;
 using System.Numerics;
+using Orefall.Engine.Rendering;
 using Raylib_cs;
-using Rectangle = Raylib_cs.Rectangle;
 using Color = Orefall.Engine.Rendering.Color;
+using Rectangle = Raylib_cs.Rectangle;
 
 namespace Orefall.Desktop.Rendering;
 
@@ -13,18 +14,18 @@ namespace Orefall.Desktop.Rendering;
 /// </summary>
 internal sealed class OverlayRenderer : IDisposable
 {
-    private readonly Font font;
-    private readonly bool isFallback;
-    private readonly float spacingPerSize;
+    private readonly Font _font;
+    private readonly bool _isFallback;
+    private readonly float _spacingPerSize;
 
     public OverlayRenderer()
     {
-        (font, isFallback) = FontLoader.Load();
+        (_font, _isFallback) = FontLoader.Load();
         // The built-in bitmap font needs a pixel of spacing at its own size; the TTF brings its own.
-        spacingPerSize = isFallback ? 1f / font.BaseSize : 0f;
-        if (!isFallback)
+        _spacingPerSize = _isFallback ? 1f / _font.BaseSize : 0f;
+        if (!_isFallback)
         {
-            var atlas = font.Texture;
+            var atlas = _font.Texture;
             Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
         }
     }
@@ -40,22 +41,22 @@ internal sealed class OverlayRenderer : IDisposable
 
     public void DrawText(string text, RectangleF rectangle, float size, Color color, TextAnchor anchor)
     {
-        var extent = Raylib.MeasureTextEx(font, text, size, size * spacingPerSize);
+        var extent = Raylib.MeasureTextEx(_font, text, size, size * _spacingPerSize);
         var column = (int)anchor % 3;
         var row = (int)anchor / 3;
         var position = new Vector2(
             MathF.Round(rectangle.X + (rectangle.Width - extent.X) * column / 2f),
             MathF.Round(rectangle.Y + (rectangle.Height - extent.Y) * row / 2f));
-        Raylib.DrawTextEx(font, text, position, size, size * spacingPerSize, RaylibConvert.ToRaylib(color));
+        Raylib.DrawTextEx(_font, text, position, size, size * _spacingPerSize, RaylibConvert.ToRaylib(color));
     }
 
     public float MeasureText(string text, float size) =>
-        Raylib.MeasureTextEx(font, text, size, size * spacingPerSize).X;
+        Raylib.MeasureTextEx(_font, text, size, size * _spacingPerSize).X;
 
     private static Rectangle ToRaylib(RectangleF r) => new(r.X, r.Y, r.Width, r.Height);
 
     public void Dispose()
     {
-        if (!isFallback) Raylib.UnloadFont(font);
+        if (!_isFallback) Raylib.UnloadFont(_font);
     }
 }

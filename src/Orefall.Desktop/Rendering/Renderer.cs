@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Orefall.Engine.Effects;
+using Orefall.Engine.Rendering;
 using Raylib_cs;
 using Color = Orefall.Engine.Rendering.Color;
 using Mesh = Orefall.Engine.Rendering.Mesh;
@@ -19,32 +20,32 @@ internal sealed class Renderer : IRenderer, IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader shader = new();
-    private readonly OverlayRenderer overlay = new();
+    private readonly LitShader _shader = new();
+    private readonly OverlayRenderer _overlay = new();
     // Thousands of chips and sparks at once: the cheapest solid keeps them affordable.
-    private readonly GpuMesh particleMesh = new(Primitives.Tetrahedron(Vector3.One));
-    private readonly InstanceList particles = new();
+    private readonly GpuMesh _particleMesh = new(Primitives.Tetrahedron(Vector3.One));
+    private readonly InstanceList _particles = new();
     private readonly List<(Mesh Mesh, MeshBatch Batch)> uploaded = [];
-    private readonly List<MeshBatch> queued = [];
-    private long frame;
-    private Matrix4x4 viewProjection;
-    private Vector3 towardLight;
-    private Vector3 ambient;
-    private bool mirrored;
+    private readonly List<MeshBatch> _queued = [];
+    private long _frame;
+    private Matrix4x4 _viewProjection;
+    private Vector3 _towardLight;
+    private Vector3 _ambient;
+    private bool _mirrored;
 
     /// <summary>Instanced draw calls issued by the last EndScene.</summary>
     public int SceneDrawCalls { get; private set; }
 
     public void BeginScene(Matrix4x4 view, Matrix4x4 projection, Vector3 lightDirection, Color ambientLight, Color clearColor)
     {
-        frame++;
+        _frame++;
         Raylib.ClearBackground(RaylibConvert.ToRaylib(clearColor));
-        viewProjection = RaylibConvert.ToRaylib(view * projection);
+        _viewProjection = RaylibConvert.ToRaylib(view * projection);
         // A view that shows the camera's right on the right of the screen is a mirror of GL's
         // right-handed one: seen through it, outward faces wind clockwise, so the other side is culled.
-        mirrored = view.GetDeterminant() < 0;
-        towardLight = -Vector3.Normalize(lightDirection);
-        ambient = new Vector3(ambientLight.R, ambientLight.G, ambientLight.B);
+        _mirrored = view.GetDeterminant() < 0;
+        _towardLight = -Vector3.Normalize(lightDirection);
+        _ambient = new Vector3(ambientLight.R, ambientLight.G, ambientLight.B);
     }
 
     public void Draw(Mesh mesh, Matrix4x4 world, Color tint)
@@ -60,7 +61,7 @@ internal sealed class Renderer : IRenderer, IDisposable
     {
         foreach (ref readonly var p in live)
         {
-            if (p.Size > 0f && p.Color.A > 0f) particles.Add(new InstanceData(p.Position, p.Size, RaylibConvert.ToPackedRgba(p.Color)));
+            if (p.Size > 0f && p.Color.A > 0f) _particles.Add(new InstanceData(p.Position, p.Size, RaylibConvert.ToPackedRgba(p.Color)));
         }
     }
 
@@ -68,7 +69,7 @@ internal sealed class Renderer : IRenderer, IDisposable
     {
         if (mesh.HostHandle is not MeshBatch batch) return;
         uploaded.RemoveAll(entry => entry.Batch == batch);
-        queued.Remove(batch);
+        _queued.Remove(batch);
         batch.Dispose();
         mesh.HostHandle = null;
     }
@@ -76,51 +77,51 @@ internal sealed class Renderer : IRenderer, IDisposable
     public void EndScene()
     {
         Rlgl.DrawRenderBatchActive();
-        shader.Use(viewProjection, towardLight, ambient);
+        _shader.Use(_viewProjection, _towardLight, _ambient);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         SceneDrawCalls = 0;
 
-        Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
-        foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Opaque);
+        Rlgl.SetCullFace(_mirrored ? CullFront : CullBack);
+        foreach (var batch in _queued) DrawAndClear(batch.GpuMesh, batch.Opaque);
         GlFlush.Now();
         // Shells after the solid meshes and inside out: the depth test then rejects all of a shell
         // but its rim before it is shaded.
-        Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
-        shader.SetUnlit(true);
-        foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Outlines);
+        Rlgl.SetCullFace(_mirrored ? CullBack : CullFront);
+        _shader.SetUnlit(true);
+        foreach (var batch in _queued) DrawAndClear(batch.GpuMesh, batch.Outlines);
         GlFlush.Now();
-        shader.SetUnlit(false);
-        Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
+        _shader.SetUnlit(false);
+        Rlgl.SetCullFace(_mirrored ? CullFront : CullBack);
 
         Rlgl.DisableDepthMask();
-        foreach (var batch in queued) DrawAndClear(batch.GpuMesh, batch.Translucent);
-        DrawAndClear(particleMesh, particles);
+        foreach (var batch in _queued) DrawAndClear(batch.GpuMesh, batch.Translucent);
+        DrawAndClear(_particleMesh, _particles);
         Rlgl.EnableDepthMask();
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
-        queued.Clear();
-        if (frame % UnusedFramesBeforeRelease == 0) ReleaseUnused();
+        _queued.Clear();
+        if (_frame % UnusedFramesBeforeRelease == 0) ReleaseUnused();
     }
 
     public void FillRoundedRectangle(RectangleF rectangle, float cornerRadius, Color color) =>
-        overlay.FillRoundedRectangle(rectangle, cornerRadius, color);
+        _overlay.FillRoundedRectangle(rectangle, cornerRadius, color);
 
     public void DrawText(string text, RectangleF rectangle, float size, Color color, TextAnchor anchor) =>
-        overlay.DrawText(text, rectangle, size, color, anchor);
+        _overlay.DrawText(text, rectangle, size, color, anchor);
 
-    public float MeasureText(string text, float size) => overlay.MeasureText(text, size);
+    public float MeasureText(string text, float size) => _overlay.MeasureText(text, size);
 
     private MeshBatch Queue(Mesh mesh)
     {
         var batch = mesh.HostHandle as MeshBatch ?? Upload(mesh);
-        if (batch.LastUsedFrame != frame)
+        if (batch.LastUsedFrame != _frame)
         {
-            batch.LastUsedFrame = frame;
-            queued.Add(batch);
+            batch.LastUsedFrame = _frame;
+            _queued.Add(batch);
         }
         return batch;
     }
@@ -145,7 +146,7 @@ internal sealed class Renderer : IRenderer, IDisposable
     {
         uploaded.RemoveAll(entry =>
         {
-            if (frame - entry.Batch.LastUsedFrame < UnusedFramesBeforeRelease) return false;
+            if (_frame - entry.Batch.LastUsedFrame < UnusedFramesBeforeRelease) return false;
             entry.Batch.Dispose();
             entry.Mesh.HostHandle = null;
             return true;
@@ -160,8 +161,8 @@ internal sealed class Renderer : IRenderer, IDisposable
             mesh.HostHandle = null;
         }
         uploaded.Clear();
-        particleMesh.Dispose();
-        overlay.Dispose();
-        shader.Dispose();
+        _particleMesh.Dispose();
+        _overlay.Dispose();
+        _shader.Dispose();
     }
 }

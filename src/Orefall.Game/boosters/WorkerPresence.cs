@@ -15,7 +15,7 @@ public static class WorkerPresence
         var bounds = volume.WorldBounds;
         foreach (var worker in workers)
         {
-            if (worker == null || worker.Layer != WorkerTemplates.WorkerLayer) continue;
+            if (worker == null || worker.Layer != WorkerLayers.Worker) continue;
             var body = new Bounds(worker.Transform.TransformPoint(WorkerBody.Centre), WorkerBody.HalfSize * worker.Transform.LossyScale);
             if (bounds.Intersects(body)) return true;
         }

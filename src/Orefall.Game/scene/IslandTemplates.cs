@@ -9,7 +9,6 @@ using Orefall.Engine.Rendering;
 /// </summary>
 public static class IslandTemplates
 {
-    public const int GroundLayer = 9;
     private const float Thickness = 3f;
     private const float GateDepth = 1.2f;
     private const float GateHeight = 3.2f;
@@ -26,7 +25,7 @@ public static class IslandTemplates
         box.Size = new Vector3(design.Width, Thickness, design.Depth);
 
         var ground = Blueprint.Child(root.Transform, "Ground", new Vector3(0, -0.25f, -design.Depth / 2));
-        ground.Layer = GroundLayer;
+        ground.Layer = WorkerLayers.Ground;
         ground.AddComponent<BoxCollider>().Size = new Vector3(design.Width, 0.5f, design.Depth);
         ground.AddComponent<MeshRenderer>().Mesh = Primitives.Box(new Vector3(design.Width, 0.5f, design.Depth), design.Grass);
 

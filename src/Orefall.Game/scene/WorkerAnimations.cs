@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orefall.Engine.Animation;
 using Bot;
 using Bot.New;
+using Orefall.Engine.Animation;
 
 /// <summary>
 /// The stick figures' motions, shared by every worker: a breathing idle, a walk whose swing and step
@@ -12,7 +12,6 @@ public static class WorkerAnimations
 {
     public const string Idle = "Idle";
     public const string Walk = "Walk";
-    public const string StartIdleTrigger = "StartIdle";
 
     /// <summary>Seconds a put-down worker takes to stand up from its limp pose.</summary>
     private const float GetUpSeconds = 0.35f;
@@ -38,7 +37,7 @@ public static class WorkerAnimations
         var transitions = new List<AnimatorTransition>
         {
             // Fired when a carried worker is put down: it gets up from where its limbs lay.
-            AnimatorTransition.FromAny(Idle) with { Conditions = [TransitionCondition.Trigger(StartIdleTrigger)], FadeSeconds = GetUpSeconds },
+            AnimatorTransition.FromAny(Idle) with { Conditions = [TransitionCondition.Trigger(BotAnimatorController.StartIdleTrigger)], FadeSeconds = GetUpSeconds },
             new(Idle, Walk) { Conditions = [TransitionCondition.IsTrue(Bot.New.BotMove.MoveParameter)], FadeSeconds = 0.15f },
             new(Walk, Idle) { Conditions = [TransitionCondition.IsFalse(Bot.New.BotMove.MoveParameter)], FadeSeconds = 0.15f },
         };

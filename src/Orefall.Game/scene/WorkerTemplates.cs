@@ -15,11 +15,6 @@ using Orefall.Engine.Rendering;
 /// </summary>
 public static class WorkerTemplates
 {
-    public const int WorkerLayer = 8;
-
-    public static readonly string[] Hats = ["none", "cap", "band", "helmet", "wizard", "crown"];
-    public static readonly string[] Tools = ["pickaxe", "twoPickaxes", "hammer", "wand"];
-
     private static readonly Color Skin = Color.FromHex("#F1CFA6");
     private static readonly Color Wood = Color.FromHex("#8A5A2E");
 
@@ -48,7 +43,7 @@ public static class WorkerTemplates
 
     private static SceneObject Worker(WorkerLevelDesign look, WalkDesign walk, Template? fireball)
     {
-        var root = new SceneObject("Worker " + look.Name) { Layer = WorkerLayer };
+        var root = new SceneObject("Worker " + look.Name) { Layer = WorkerLayers.Worker };
         root.Transform.LocalScale = new Vector3(look.Size);
         var body = Bone(root.Transform, "Body", Vector3.Zero);
         var (hands, limbs) = Figure(body, look);
@@ -113,7 +108,7 @@ public static class WorkerTemplates
     private static void CurrentDrag(SceneObject root, Rigidbody grip)
     {
         var drag = root.AddComponent<BotDragAndDrop>();
-        drag.layerMerge = Layers.Mask(WorkerLayer);
+        drag.layerMerge = Layers.Mask(WorkerLayers.Worker);
         drag.baseTransform = grip.Transform;
         drag.baseRigidbody = grip;
         drag.templateLvlUP = WorkerEffects.LevelUp;
@@ -144,7 +139,7 @@ public static class WorkerTemplates
     private static void EarlierDrag(SceneObject root, Rigidbody grip)
     {
         var drag = root.AddComponent<BotDrag>();
-        drag.layerMerge = Layers.Mask(WorkerLayer);
+        drag.layerMerge = Layers.Mask(WorkerLayers.Worker);
         drag.basePosition = grip.Transform;
         drag.templateLvlUP = WorkerEffects.LevelUp;
     }

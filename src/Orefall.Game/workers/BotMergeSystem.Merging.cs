@@ -2,6 +2,7 @@ using Bot;
 using Orefall.Engine;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Interface;
+using Orefall.Engine.Timing;
 
 /// <summary>
 /// Merging: two workers of one level become one of the next. The first time a merge reaches a level

@@ -47,7 +47,7 @@ public static class WorkerCarry
         point = lastPoint;
         var physics = scene.GetService<PhysicsWorld>();
         var reach = ray.MaxDistance;
-        var overGround = physics.Raycast(ray, reach, Layers.Mask(IslandTemplates.GroundLayer), out var ground);
+        var overGround = physics.Raycast(ray, reach, Layers.Mask(WorkerLayers.Ground), out var ground);
         var overAnything = physics.Raycast(ray, reach, Layers.All, out var first);
         var workers = BotMergeSystem.Instance?.botList ?? [];
         if (WorkerBody.FirstHit(workers, ray, out var atWorker) != null && (!overAnything || atWorker < first.Distance))

@@ -20,7 +20,7 @@ public sealed class StickmansNextStage : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var worker = other.SceneObject;
-        if (!activated || worker.Layer != WorkerTemplates.WorkerLayer) return;
+        if (!activated || worker.Layer != WorkerLayers.Worker) return;
         if (bots.Contains(worker)) return;
         bots.Add(worker);
         // The pass runs on the worker, so the gate's removal can cut neither the pass nor the sprint short.

@@ -39,7 +39,7 @@ public class TutorialBoosterTests
         var tutorial = Tutorial(game, money: false);
         var carried = game.Place(1, Aside);
         carried.Layer = Layers.IgnoreRaycast;
-        var stranger = new SceneObject("Stranger") { Layer = WorkerTemplates.WorkerLayer };
+        var stranger = new SceneObject("Stranger") { Layer = WorkerLayers.Worker };
         stranger.AddComponent<BoxCollider>();
         game.Scene.Add(stranger);
 

@@ -58,7 +58,7 @@ public class GateTests
 
     [Theory]
     [InlineData(true, Layers.Default)]
-    [InlineData(false, WorkerTemplates.WorkerLayer)]
+    [InlineData(false, WorkerLayers.Worker)]
     public void Only_workers_pass_and_only_through_an_armed_gate(bool armed, int layer)
     {
         if (armed) _gate.activated = true;

@@ -10,7 +10,7 @@ internal static class TestGround
     public static SceneObject Add(Scene scene, float size)
     {
         var ground = scene.Create("Ground");
-        ground.Layer = IslandTemplates.GroundLayer;
+        ground.Layer = WorkerLayers.Ground;
         ground.Transform.Position = new Vector3(0, -0.25f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(size, 0.5f, size);
         return ground;

@@ -67,7 +67,7 @@ public class DragAndDropTests
 
         Assert.Equal(new Vector3(hold.X, worker.Transform.Position.Y, hold.Z), worker.Transform.Position, Vector3Near.Within(1e-3f));
         Assert.Equal("move", _game.BehaviourOf(worker));
-        Assert.Equal(WorkerTemplates.WorkerLayer, worker.Layer);
+        Assert.Equal(WorkerLayers.Worker, worker.Layer);
         Assert.False(Ragdoll(worker).IsRagdoll);
         Assert.True(worker.GetComponent<Animator>()!.Enabled);
         Assert.Contains(_game.LogLines, l => l.Text == "Exit Drag And Drop");
@@ -114,7 +114,7 @@ public class DragAndDropTests
 
         _game.Release();
         Assert.Equal(3, _game.Workers.Count);
-        Assert.Equal(WorkerTemplates.WorkerLayer, dragged.Layer);
+        Assert.Equal(WorkerLayers.Worker, dragged.Layer);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class DragAndDropTests
         _game.Scene.Time.Scale = 0f;
         _game.PressWorker(standing);
         Assert.Equal("move", _game.BehaviourOf(standing));
-        Assert.Equal(WorkerTemplates.WorkerLayer, standing.Layer);
+        Assert.Equal(WorkerLayers.Worker, standing.Layer);
         _game.Release();
         _game.Scene.Time.Scale = 1f;
 
@@ -179,7 +179,7 @@ public class DragAndDropTests
         _game.Release();
         Assert.Equal("move", _game.BehaviourOf(carried));
         Assert.False(Ragdoll(carried).IsRagdoll);
-        Assert.Equal(WorkerTemplates.WorkerLayer, carried.Layer);
+        Assert.Equal(WorkerLayers.Worker, carried.Layer);
         Assert.Equal(2, _game.Workers.Count);
         Assert.Equal(Color.White, OutlineOf(standing));
     }
@@ -206,7 +206,7 @@ public class DragAndDropTests
 
         Assert.Equal("move", _game.BehaviourOf(carried));
         Assert.False(Ragdoll(carried).IsRagdoll);
-        Assert.Equal(WorkerTemplates.WorkerLayer, carried.Layer);
+        Assert.Equal(WorkerLayers.Worker, carried.Layer);
         Assert.True(carried.GetComponent<Bot.New.BotMove>()!.runToNextStage);
 
         // Letting go afterwards drops nothing and leaves the run alone.
@@ -228,6 +228,6 @@ public class DragAndDropTests
         _game.PressWorker(hidden);
 
         Assert.Equal("move", _game.BehaviourOf(hidden));
-        Assert.Equal(WorkerTemplates.WorkerLayer, hidden.Layer);
+        Assert.Equal(WorkerLayers.Worker, hidden.Layer);
     }
 }

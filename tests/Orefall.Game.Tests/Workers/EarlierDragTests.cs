@@ -50,7 +50,7 @@ public class EarlierDragTests
 
         Assert.False(drag.drag);
         Assert.Equal(new Vector3(hold.X, worker.Transform.Position.Y, hold.Z), worker.Transform.Position, Vector3Near.Within(1e-3f));
-        Assert.Equal(WorkerTemplates.WorkerLayer, worker.Layer);
+        Assert.Equal(WorkerLayers.Worker, worker.Layer);
         Assert.False(Ragdoll(worker).IsRagdoll);
         Assert.True(worker.GetComponent<Animator>()!.Enabled);
         Assert.True(Working(worker));
@@ -129,7 +129,7 @@ public class EarlierDragTests
         _game.Scene.Time.Scale = 0f;
         _game.PressWorker(standing);
         Assert.False(_game.EarlierDragOf(standing).drag);
-        Assert.Equal(WorkerTemplates.WorkerLayer, standing.Layer);
+        Assert.Equal(WorkerLayers.Worker, standing.Layer);
         _game.Release();
         _game.Scene.Time.Scale = 1f;
 
@@ -148,7 +148,7 @@ public class EarlierDragTests
         Assert.False(_game.EarlierDragOf(carried).drag);
         Assert.False(Ragdoll(carried).IsRagdoll);
         Assert.True(Working(carried));
-        Assert.Equal(WorkerTemplates.WorkerLayer, carried.Layer);
+        Assert.Equal(WorkerLayers.Worker, carried.Layer);
         Assert.Equal(2, _game.Workers.Count);
     }
 
@@ -168,7 +168,7 @@ public class EarlierDragTests
         Assert.False(_game.EarlierDragOf(worker).canDrag);
         Assert.False(Ragdoll(worker).IsRagdoll);
         Assert.True(Working(worker));
-        Assert.Equal(WorkerTemplates.WorkerLayer, worker.Layer);
+        Assert.Equal(WorkerLayers.Worker, worker.Layer);
         _game.EarlierDragOf(worker).Enabled = true;
         Assert.True(_game.EarlierDragOf(worker).canDrag);
     }

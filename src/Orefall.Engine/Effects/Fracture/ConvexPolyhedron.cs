@@ -11,8 +11,8 @@ public sealed class ConvexPolyhedron
 {
     public static readonly ConvexPolyhedron Empty = new([], [], 0f);
 
-    private double volume = double.NaN;
-    private Vector3 centroid;
+    private double _volume = double.NaN;
+    private Vector3 _centroid;
 
     internal ConvexPolyhedron(Vector3[] vertices, ConvexFace[] faces, float tolerance)
     {
@@ -34,12 +34,12 @@ public sealed class ConvexPolyhedron
 
     public float Volume
     {
-        get { EnsureMassProperties(); return (float)volume; }
+        get { EnsureMassProperties(); return (float)_volume; }
     }
 
     public Vector3 Centroid
     {
-        get { EnsureMassProperties(); return centroid; }
+        get { EnsureMassProperties(); return _centroid; }
     }
 
     /// <summary>
@@ -153,10 +153,10 @@ public sealed class ConvexPolyhedron
     // Sums signed tetrahedra from an inner reference point, in double so thin slivers add up exactly enough.
     private void EnsureMassProperties()
     {
-        if (!double.IsNaN(volume)) return;
+        if (!double.IsNaN(_volume)) return;
         if (IsEmpty)
         {
-            volume = 0;
+            _volume = 0;
             return;
         }
         var reference = Vertices[0];
@@ -176,9 +176,9 @@ public sealed class ConvexPolyhedron
                 cz += six * sum.Z;
             }
         }
-        centroid = total > 0
+        _centroid = total > 0
             ? reference + new Vector3((float)(cx / (4 * total)), (float)(cy / (4 * total)), (float)(cz / (4 * total)))
             : reference;
-        volume = total / 6;
+        _volume = total / 6;
     }
 }

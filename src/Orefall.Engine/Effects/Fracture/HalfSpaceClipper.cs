@@ -72,8 +72,8 @@ internal static class HalfSpaceClipper
 
     private sealed class Cut(Vector3[] oldVertices, float[] distances, float tol)
     {
-        private readonly int[] remap = Enumerable.Repeat(-1, oldVertices.Length).ToArray();
-        private readonly Dictionary<long, int> edgePoints = [];
+        private readonly int[] _remap = Enumerable.Repeat(-1, oldVertices.Length).ToArray();
+        private readonly Dictionary<long, int> _edgePoints = [];
 
         public List<Vector3> Vertices { get; } = [];
 
@@ -97,10 +97,10 @@ internal static class HalfSpaceClipper
 
         private int Keep(int old)
         {
-            if (remap[old] >= 0) return remap[old];
-            remap[old] = Vertices.Count;
+            if (_remap[old] >= 0) return _remap[old];
+            _remap[old] = Vertices.Count;
             Vertices.Add(oldVertices[old]);
-            return remap[old];
+            return _remap[old];
         }
 
         // Computed from the lower index so both faces sharing the edge get the very same point.
@@ -108,11 +108,11 @@ internal static class HalfSpaceClipper
         {
             if (a > b) (a, b) = (b, a);
             long key = EdgeKey(a, b);
-            if (edgePoints.TryGetValue(key, out int index)) return index;
+            if (_edgePoints.TryGetValue(key, out int index)) return index;
             float t = distances[a] / (distances[a] - distances[b]);
             index = Vertices.Count;
             Vertices.Add(Vector3.Lerp(oldVertices[a], oldVertices[b], t));
-            edgePoints.Add(key, index);
+            _edgePoints.Add(key, index);
             return index;
         }
     }

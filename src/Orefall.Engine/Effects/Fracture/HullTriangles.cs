@@ -8,13 +8,13 @@ namespace Orefall.Engine.Effects.Fracture;
 /// </summary>
 internal sealed class HullTriangles(Vector3[] points, float tol)
 {
-    private readonly List<HullTriangle> triangles = [];
-    private readonly Dictionary<long, int> edgeOwners = [];
-    private int visitStamp;
+    private readonly List<HullTriangle> _triangles = [];
+    private readonly Dictionary<long, int> _edgeOwners = [];
+    private int _visitStamp;
 
-    public int Count => triangles.Count;
+    public int Count => _triangles.Count;
 
-    public IEnumerable<HullTriangle> Alive => triangles.Where(t => t.Alive);
+    public IEnumerable<HullTriangle> Alive => _triangles.Where(t => t.Alive);
 
     public void StartWithTetrahedron((int A, int B, int C, int D) t)
     {
@@ -29,18 +29,18 @@ internal sealed class HullTriangles(Vector3[] points, float tol)
     {
         int best = -1;
         float bestDistance = tol;
-        for (int t = firstTriangle; t < triangles.Count; t++)
+        for (int t = firstTriangle; t < _triangles.Count; t++)
         {
-            if (!triangles[t].Alive) continue;
-            float d = triangles[t].DistanceTo(points[point]);
+            if (!_triangles[t].Alive) continue;
+            float d = _triangles[t].DistanceTo(points[point]);
             if (d > bestDistance) (best, bestDistance) = (t, d);
         }
-        if (best >= 0) triangles[best].Outside.Add(point);
+        if (best >= 0) _triangles[best].Outside.Add(point);
     }
 
     public void ExpandFrom(int start)
     {
-        var seed = triangles[start];
+        var seed = _triangles[start];
         if (!seed.Alive || seed.Outside.Count == 0) return;
         int apex = seed.Outside[0];
         foreach (var p in seed.Outside)
@@ -50,15 +50,15 @@ internal sealed class HullTriangles(Vector3[] points, float tol)
         var orphans = new List<int>();
         foreach (var t in visible)
         {
-            var tri = triangles[t];
+            var tri = _triangles[t];
             tri.Alive = false;
             orphans.AddRange(tri.Outside);
             tri.Outside.Clear();
-            edgeOwners.Remove(EdgeKey(tri.A, tri.B));
-            edgeOwners.Remove(EdgeKey(tri.B, tri.C));
-            edgeOwners.Remove(EdgeKey(tri.C, tri.A));
+            _edgeOwners.Remove(EdgeKey(tri.A, tri.B));
+            _edgeOwners.Remove(EdgeKey(tri.B, tri.C));
+            _edgeOwners.Remove(EdgeKey(tri.C, tri.A));
         }
-        int firstNew = triangles.Count;
+        int firstNew = _triangles.Count;
         foreach (var (u, v) in horizon) Add(u, v, apex);
         foreach (var p in orphans)
             if (p != apex) AssignOutside(p, firstNew);
@@ -66,24 +66,24 @@ internal sealed class HullTriangles(Vector3[] points, float tol)
 
     private (List<int> Visible, List<(int U, int V)> Horizon) VisiblePatch(int start, Vector3 eye)
     {
-        visitStamp++;
+        _visitStamp++;
         var visible = new List<int>();
         var horizon = new List<(int, int)>();
         var pending = new Stack<int>();
-        triangles[start].Stamp = visitStamp;
+        _triangles[start].Stamp = _visitStamp;
         pending.Push(start);
         while (pending.Count > 0)
         {
             int t = pending.Pop();
             visible.Add(t);
-            var tri = triangles[t];
+            var tri = _triangles[t];
             foreach (var (u, v) in new[] { (tri.A, tri.B), (tri.B, tri.C), (tri.C, tri.A) })
             {
                 int n = NeighbourAcross(u, v);
-                if (triangles[n].Stamp == visitStamp) continue;
-                if (triangles[n].DistanceTo(eye) > tol)
+                if (_triangles[n].Stamp == _visitStamp) continue;
+                if (_triangles[n].DistanceTo(eye) > tol)
                 {
-                    triangles[n].Stamp = visitStamp;
+                    _triangles[n].Stamp = _visitStamp;
                     pending.Push(n);
                 }
                 else horizon.Add((u, v));
@@ -94,14 +94,14 @@ internal sealed class HullTriangles(Vector3[] points, float tol)
 
     private void Add(int a, int b, int c)
     {
-        int index = triangles.Count;
-        triangles.Add(new HullTriangle(a, b, c, points));
-        edgeOwners[EdgeKey(a, b)] = index;
-        edgeOwners[EdgeKey(b, c)] = index;
-        edgeOwners[EdgeKey(c, a)] = index;
+        int index = _triangles.Count;
+        _triangles.Add(new HullTriangle(a, b, c, points));
+        _edgeOwners[EdgeKey(a, b)] = index;
+        _edgeOwners[EdgeKey(b, c)] = index;
+        _edgeOwners[EdgeKey(c, a)] = index;
     }
 
-    private int NeighbourAcross(int u, int v) => edgeOwners[EdgeKey(v, u)];
+    private int NeighbourAcross(int u, int v) => _edgeOwners[EdgeKey(v, u)];
 
     private static long EdgeKey(int from, int to) => (long)from << 32 | (uint)to;
 }

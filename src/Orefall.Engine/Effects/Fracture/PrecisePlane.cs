@@ -8,12 +8,12 @@ namespace Orefall.Engine.Effects.Fracture;
 /// </summary>
 internal readonly struct PrecisePlane
 {
-    private readonly double nx, ny, nz, d;
+    private readonly double _nx, _ny, _nz, _d;
 
-    private PrecisePlane(double nx, double ny, double nz, double d) => (this.nx, this.ny, this.nz, this.d) = (nx, ny, nz, d);
+    private PrecisePlane(double nx, double ny, double nz, double d) => (_nx, _ny, _nz, _d) = (nx, ny, nz, d);
 
     /// <summary>False for three points on one line, which span no plane.</summary>
-    public bool IsValid => nx != 0 || ny != 0 || nz != 0;
+    public bool IsValid => _nx != 0 || _ny != 0 || _nz != 0;
 
     /// <summary>Facing the side from which a, b, c run counter-clockwise.</summary>
     public static PrecisePlane Through(Vector3 a, Vector3 b, Vector3 c)
@@ -27,7 +27,7 @@ internal readonly struct PrecisePlane
         return new PrecisePlane(nx, ny, nz, -(nx * a.X + ny * a.Y + nz * a.Z));
     }
 
-    public float DistanceTo(Vector3 p) => (float)(nx * p.X + ny * p.Y + nz * p.Z + d);
+    public float DistanceTo(Vector3 p) => (float)(_nx * p.X + _ny * p.Y + _nz * p.Z + _d);
 
-    public Plane ToPlane() => new((float)nx, (float)ny, (float)nz, (float)d);
+    public Plane ToPlane() => new((float)_nx, (float)_ny, (float)_nz, (float)_d);
 }

@@ -19,19 +19,19 @@ internal sealed class AabbTree
         public readonly bool IsLeaf => Left == None;
     }
 
-    private Node[] nodes = new Node[16];
-    private int nodeCount;
-    private int firstFree = None;
-    private int root = None;
-    private int[] stack = new int[64];
+    private Node[] _nodes = new Node[16];
+    private int _nodeCount;
+    private int _firstFree = None;
+    private int _root = None;
+    private int[] _stack = new int[64];
 
     /// <summary>Adds a leaf and returns its node, which stays the same through <see cref="Move"/>.</summary>
     public int Insert(int id, Bounds bounds)
     {
         int leaf = Allocate();
-        nodes[leaf].Id = id;
-        nodes[leaf].Left = nodes[leaf].Right = None;
-        nodes[leaf].Height = 0;
+        _nodes[leaf].Id = id;
+        _nodes[leaf].Left = _nodes[leaf].Right = None;
+        _nodes[leaf].Height = 0;
         SetBounds(leaf, bounds);
         Attach(leaf);
         return leaf;
@@ -53,13 +53,13 @@ internal sealed class AabbTree
     /// <summary>Adds the ids whose box overlaps or touches the given one.</summary>
     public void CollectOverlapping(Bounds bounds, List<int> ids)
     {
-        if (root == None) return;
+        if (_root == None) return;
         Vector3 min = bounds.Min, max = bounds.Max;
         int count = 0;
-        stack[count++] = root;
+        _stack[count++] = _root;
         while (count > 0)
         {
-            ref var node = ref nodes[stack[--count]];
+            ref var node = ref _nodes[_stack[--count]];
             if (Vector3.LessThanAny(max, node.Min) || Vector3.LessThanAny(node.Max, min)) continue;
             if (node.IsLeaf) ids.Add(node.Id);
             else count = Push(count, node.Left, node.Right);
@@ -69,13 +69,13 @@ internal sealed class AabbTree
     /// <summary>Adds the ids whose box the ray passes through or touches before its maximum distance.</summary>
     public void CollectAlongRay(in Ray ray, List<int> ids)
     {
-        if (root == None) return;
+        if (_root == None) return;
         var inverse = InverseDirection(ray.Direction);
         int count = 0;
-        stack[count++] = root;
+        _stack[count++] = _root;
         while (count > 0)
         {
-            ref var node = ref nodes[stack[--count]];
+            ref var node = ref _nodes[_stack[--count]];
             if (!RayHitsBox(ray, inverse, node.Min, node.Max)) continue;
             if (node.IsLeaf) ids.Add(node.Id);
             else count = Push(count, node.Left, node.Right);
@@ -103,61 +103,61 @@ internal sealed class AabbTree
 
     private int Push(int count, int left, int right)
     {
-        if (count + 2 > stack.Length) Array.Resize(ref stack, stack.Length * 2);
-        stack[count++] = left;
-        stack[count++] = right;
+        if (count + 2 > _stack.Length) Array.Resize(ref _stack, _stack.Length * 2);
+        _stack[count++] = left;
+        _stack[count++] = right;
         return count;
     }
 
     private void SetBounds(int node, Bounds bounds)
     {
-        nodes[node].Min = bounds.Min;
-        nodes[node].Max = bounds.Max;
+        _nodes[node].Min = bounds.Min;
+        _nodes[node].Max = bounds.Max;
     }
 
     private void Attach(int leaf)
     {
-        if (root == None)
+        if (_root == None)
         {
-            root = leaf;
-            nodes[leaf].Parent = None;
+            _root = leaf;
+            _nodes[leaf].Parent = None;
             return;
         }
-        Vector3 min = nodes[leaf].Min, max = nodes[leaf].Max;
-        int sibling = root;
-        while (!nodes[sibling].IsLeaf)
+        Vector3 min = _nodes[leaf].Min, max = _nodes[leaf].Max;
+        int sibling = _root;
+        while (!_nodes[sibling].IsLeaf)
         {
-            int left = nodes[sibling].Left, right = nodes[sibling].Right;
+            int left = _nodes[sibling].Left, right = _nodes[sibling].Right;
             sibling = Growth(left, min, max) <= Growth(right, min, max) ? left : right;
         }
 
-        int oldParent = nodes[sibling].Parent;
+        int oldParent = _nodes[sibling].Parent;
         int parent = Allocate();
-        nodes[parent].Parent = oldParent;
-        nodes[parent].Left = sibling;
-        nodes[parent].Right = leaf;
-        nodes[sibling].Parent = parent;
-        nodes[leaf].Parent = parent;
-        if (oldParent == None) root = parent;
+        _nodes[parent].Parent = oldParent;
+        _nodes[parent].Left = sibling;
+        _nodes[parent].Right = leaf;
+        _nodes[sibling].Parent = parent;
+        _nodes[leaf].Parent = parent;
+        if (oldParent == None) _root = parent;
         else ReplaceChild(oldParent, sibling, parent);
         RebalanceUpFrom(parent);
     }
 
     private void Detach(int leaf)
     {
-        if (leaf == root)
+        if (leaf == _root)
         {
-            root = None;
+            _root = None;
             return;
         }
-        int parent = nodes[leaf].Parent;
-        int grandParent = nodes[parent].Parent;
-        int sibling = nodes[parent].Left == leaf ? nodes[parent].Right : nodes[parent].Left;
-        nodes[sibling].Parent = grandParent;
+        int parent = _nodes[leaf].Parent;
+        int grandParent = _nodes[parent].Parent;
+        int sibling = _nodes[parent].Left == leaf ? _nodes[parent].Right : _nodes[parent].Left;
+        _nodes[sibling].Parent = grandParent;
         Free(parent);
         if (grandParent == None)
         {
-            root = sibling;
+            _root = sibling;
             return;
         }
         ReplaceChild(grandParent, parent, sibling);
@@ -166,7 +166,7 @@ internal sealed class AabbTree
 
     /// <summary>How much a node's surface area would grow if the box were added to it.</summary>
     private float Growth(int node, Vector3 min, Vector3 max) =>
-        HalfArea(Vector3.Min(nodes[node].Min, min), Vector3.Max(nodes[node].Max, max)) - HalfArea(nodes[node].Min, nodes[node].Max);
+        HalfArea(Vector3.Min(_nodes[node].Min, min), Vector3.Max(_nodes[node].Max, max)) - HalfArea(_nodes[node].Min, _nodes[node].Max);
 
     private static float HalfArea(Vector3 min, Vector3 max)
     {
@@ -180,15 +180,15 @@ internal sealed class AabbTree
         {
             node = Balance(node);
             Refit(node);
-            node = nodes[node].Parent;
+            node = _nodes[node].Parent;
         }
     }
 
     /// <summary>If one child is two levels taller than the other, lifts it above this node; returns the subtree's new top.</summary>
     private int Balance(int node)
     {
-        int left = nodes[node].Left, right = nodes[node].Right;
-        int lean = nodes[right].Height - nodes[left].Height;
+        int left = _nodes[node].Left, right = _nodes[node].Right;
+        int lean = _nodes[right].Height - _nodes[left].Height;
         if (lean > 1) return Lift(node, right);
         if (lean < -1) return Lift(node, left);
         return node;
@@ -196,21 +196,21 @@ internal sealed class AabbTree
 
     private int Lift(int node, int child)
     {
-        int parent = nodes[node].Parent;
-        int first = nodes[child].Left, second = nodes[child].Right;
+        int parent = _nodes[node].Parent;
+        int first = _nodes[child].Left, second = _nodes[child].Right;
         // The child keeps its taller grandchild and hands the shorter one down to the node it replaces.
-        int kept = nodes[first].Height >= nodes[second].Height ? first : second;
+        int kept = _nodes[first].Height >= _nodes[second].Height ? first : second;
         int handed = kept == first ? second : first;
 
-        nodes[child].Parent = parent;
-        if (parent == None) root = child;
+        _nodes[child].Parent = parent;
+        if (parent == None) _root = child;
         else ReplaceChild(parent, node, child);
 
         ReplaceChild(node, child, handed);
-        nodes[handed].Parent = node;
-        nodes[child].Left = node;
-        nodes[child].Right = kept;
-        nodes[node].Parent = child;
+        _nodes[handed].Parent = node;
+        _nodes[child].Left = node;
+        _nodes[child].Right = kept;
+        _nodes[node].Parent = child;
         Refit(node);
         Refit(child);
         return child;
@@ -218,15 +218,15 @@ internal sealed class AabbTree
 
     private void ReplaceChild(int parent, int oldChild, int newChild)
     {
-        if (nodes[parent].Left == oldChild) nodes[parent].Left = newChild;
-        else nodes[parent].Right = newChild;
+        if (_nodes[parent].Left == oldChild) _nodes[parent].Left = newChild;
+        else _nodes[parent].Right = newChild;
     }
 
     private void Refit(int node)
     {
-        ref var n = ref nodes[node];
-        ref var left = ref nodes[n.Left];
-        ref var right = ref nodes[n.Right];
+        ref var n = ref _nodes[node];
+        ref var left = ref _nodes[n.Left];
+        ref var right = ref _nodes[n.Right];
         n.Min = Vector3.Min(left.Min, right.Min);
         n.Max = Vector3.Max(left.Max, right.Max);
         n.Height = 1 + Math.Max(left.Height, right.Height);
@@ -234,19 +234,19 @@ internal sealed class AabbTree
 
     private int Allocate()
     {
-        if (firstFree != None)
+        if (_firstFree != None)
         {
-            int reused = firstFree;
-            firstFree = nodes[reused].Parent;
+            int reused = _firstFree;
+            _firstFree = _nodes[reused].Parent;
             return reused;
         }
-        if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
-        return nodeCount++;
+        if (_nodeCount == _nodes.Length) Array.Resize(ref _nodes, _nodes.Length * 2);
+        return _nodeCount++;
     }
 
     private void Free(int node)
     {
-        nodes[node].Parent = firstFree;
-        firstFree = node;
+        _nodes[node].Parent = _firstFree;
+        _firstFree = node;
     }
 }

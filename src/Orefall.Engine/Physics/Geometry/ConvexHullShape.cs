@@ -12,24 +12,24 @@ public sealed class ConvexHullShape
 {
     private const float ParallelCosine = 1f - 1e-6f;
 
-    private readonly Vector3[] vertices;
-    private readonly int[] triangles;
-    private readonly int[] planeTriangles;
-    private readonly (int From, int To)[] edgeVertices;
-    private readonly Plane[] planes;
-    private readonly Vector3[] edgeDirections;
+    private readonly Vector3[] _vertices;
+    private readonly int[] _triangles;
+    private readonly int[] _planeTriangles;
+    private readonly (int From, int To)[] _edgeVertices;
+    private readonly Plane[] _planes;
+    private readonly Vector3[] _edgeDirections;
 
     private ConvexHullShape(Vector3[] vertices, int[] triangles, int[] planeTriangles, (int From, int To)[] edgeVertices)
     {
-        this.vertices = vertices;
-        this.triangles = triangles;
-        this.planeTriangles = planeTriangles;
-        this.edgeVertices = edgeVertices;
-        planes = new Plane[planeTriangles.Length];
-        for (int i = 0; i < planes.Length; i++) planes[i] = TrianglePlane(planeTriangles[i]);
-        edgeDirections = new Vector3[edgeVertices.Length];
-        for (int i = 0; i < edgeDirections.Length; i++)
-            edgeDirections[i] = Vector3.Normalize(vertices[edgeVertices[i].To] - vertices[edgeVertices[i].From]);
+        _vertices = vertices;
+        _triangles = triangles;
+        _planeTriangles = planeTriangles;
+        _edgeVertices = edgeVertices;
+        _planes = new Plane[planeTriangles.Length];
+        for (int i = 0; i < _planes.Length; i++) _planes[i] = TrianglePlane(planeTriangles[i]);
+        _edgeDirections = new Vector3[edgeVertices.Length];
+        for (int i = 0; i < _edgeDirections.Length; i++)
+            _edgeDirections[i] = Vector3.Normalize(vertices[edgeVertices[i].To] - vertices[edgeVertices[i].From]);
         Bounds = Bounds.FromPoints(vertices);
     }
 
@@ -40,31 +40,31 @@ public sealed class ConvexHullShape
         return new ConvexHullShape(vertices, triangles, DistinctPlanes(vertices, triangles), DistinctEdges(vertices, triangles));
     }
 
-    public ReadOnlySpan<Vector3> Vertices => vertices;
+    public ReadOnlySpan<Vector3> Vertices => _vertices;
 
     /// <summary>Three vertex indices per triangle, counter-clockwise seen from outside.</summary>
-    public ReadOnlySpan<int> Triangles => triangles;
+    public ReadOnlySpan<int> Triangles => _triangles;
 
     /// <summary>One outward plane per flat face; a point is inside when it is behind all of them.</summary>
-    public ReadOnlySpan<Plane> Planes => planes;
+    public ReadOnlySpan<Plane> Planes => _planes;
 
-    public ReadOnlySpan<Vector3> EdgeDirections => edgeDirections;
+    public ReadOnlySpan<Vector3> EdgeDirections => _edgeDirections;
 
     public Bounds Bounds { get; }
 
     /// <summary>This hull moved by an affine transform (a collider's local-to-world matrix).</summary>
     public ConvexHullShape Transformed(in Matrix4x4 transform)
     {
-        var moved = new Vector3[vertices.Length];
-        for (int i = 0; i < moved.Length; i++) moved[i] = Vector3.Transform(vertices[i], transform);
-        return new ConvexHullShape(moved, triangles, planeTriangles, edgeVertices);
+        var moved = new Vector3[_vertices.Length];
+        for (int i = 0; i < moved.Length; i++) moved[i] = Vector3.Transform(_vertices[i], transform);
+        return new ConvexHullShape(moved, _triangles, _planeTriangles, _edgeVertices);
     }
 
     /// <summary>The smallest and largest value of dot(vertex, axis).</summary>
     internal (float Min, float Max) Project(Vector3 axis)
     {
         float min = float.PositiveInfinity, max = float.NegativeInfinity;
-        foreach (var v in vertices)
+        foreach (var v in _vertices)
         {
             float d = Vector3.Dot(v, axis);
             min = MathF.Min(min, d);
@@ -77,7 +77,7 @@ public sealed class ConvexHullShape
     internal float PlaneDistance(Vector3 point)
     {
         float largest = float.NegativeInfinity;
-        foreach (var plane in planes) largest = MathF.Max(largest, Vector3.Dot(plane.Normal, point) + plane.D);
+        foreach (var plane in _planes) largest = MathF.Max(largest, Vector3.Dot(plane.Normal, point) + plane.D);
         return largest;
     }
 
@@ -85,9 +85,9 @@ public sealed class ConvexHullShape
     internal float SurfaceDistanceSquared(Vector3 point)
     {
         float best = float.PositiveInfinity;
-        for (int t = 0; t < triangles.Length; t += 3)
+        for (int t = 0; t < _triangles.Length; t += 3)
         {
-            Vector3 a = vertices[triangles[t]], b = vertices[triangles[t + 1]], c = vertices[triangles[t + 2]];
+            Vector3 a = _vertices[_triangles[t]], b = _vertices[_triangles[t + 1]], c = _vertices[_triangles[t + 2]];
             if (Vector3.Dot(Vector3.Cross(b - a, c - a), point - a) <= 0f) continue;
             best = MathF.Min(best, Vector3.DistanceSquared(point, TriangleClosestPoint.Find(point, a, b, c)));
         }
@@ -100,7 +100,7 @@ public sealed class ConvexHullShape
         hit = default;
         float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
         var enterNormal = Vector3.Zero;
-        foreach (var plane in planes)
+        foreach (var plane in _planes)
         {
             float height = Vector3.Dot(plane.Normal, ray.Origin) + plane.D;
             float rate = Vector3.Dot(plane.Normal, ray.Direction);
@@ -122,8 +122,8 @@ public sealed class ConvexHullShape
 
     private Plane TrianglePlane(int triangle)
     {
-        var normal = TriangleNormal(vertices, triangles, triangle);
-        return new Plane(normal, -Vector3.Dot(normal, vertices[triangles[triangle]]));
+        var normal = TriangleNormal(_vertices, _triangles, triangle);
+        return new Plane(normal, -Vector3.Dot(normal, _vertices[_triangles[triangle]]));
     }
 
     private static int[] DistinctPlanes(Vector3[] vertices, int[] triangles)

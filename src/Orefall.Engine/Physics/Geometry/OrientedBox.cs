@@ -14,13 +14,13 @@ public readonly struct OrientedBox
         AxisX = new Vector3(m.M11, m.M12, m.M13);
         AxisY = new Vector3(m.M21, m.M22, m.M23);
         AxisZ = new Vector3(m.M31, m.M32, m.M33);
-        toLocalX = new Vector3(m.M11, m.M21, m.M31);
-        toLocalY = new Vector3(m.M12, m.M22, m.M32);
-        toLocalZ = new Vector3(m.M13, m.M23, m.M33);
+        _toLocalX = new Vector3(m.M11, m.M21, m.M31);
+        _toLocalY = new Vector3(m.M12, m.M22, m.M32);
+        _toLocalZ = new Vector3(m.M13, m.M23, m.M33);
     }
 
     // The transposed rotation, kept so that ToLocal is three multiply-adds rather than three dot products.
-    private readonly Vector3 toLocalX, toLocalY, toLocalZ;
+    private readonly Vector3 _toLocalX, _toLocalY, _toLocalZ;
 
     public Vector3 Center { get; }
     public Vector3 HalfExtents { get; }
@@ -33,7 +33,7 @@ public readonly struct OrientedBox
         Vector3.Abs(AxisX) * HalfExtents.X + Vector3.Abs(AxisY) * HalfExtents.Y + Vector3.Abs(AxisZ) * HalfExtents.Z);
 
     /// <summary>A world direction in the box's frame: its components along AxisX, AxisY and AxisZ.</summary>
-    public Vector3 ToLocal(Vector3 direction) => direction.X * toLocalX + direction.Y * toLocalY + direction.Z * toLocalZ;
+    public Vector3 ToLocal(Vector3 direction) => direction.X * _toLocalX + direction.Y * _toLocalY + direction.Z * _toLocalZ;
 
     internal Vector3 Axis(int index) => index switch { 0 => AxisX, 1 => AxisY, _ => AxisZ };
 

@@ -21,16 +21,16 @@ internal sealed class QuickHull
         public float Distance(Vector3 p) => Vector3.Dot(Normal, p) - Offset;
     }
 
-    private readonly Vector3[] points;
-    private readonly float tolerance;
-    private readonly List<Face> faces = [];
+    private readonly Vector3[] _points;
+    private readonly float _tolerance;
+    private readonly List<Face> _faces = [];
     private readonly Dictionary<(int, int), Face> faceByEdge = [];
 
     private QuickHull(ReadOnlySpan<Vector3> cloud)
     {
-        points = cloud.ToArray();
+        _points = cloud.ToArray();
         var bounds = Bounds.FromPoints(cloud);
-        tolerance = 2e-6f * (bounds.Extents.Length() + Vector3.Abs(bounds.Center).Length());
+        _tolerance = 2e-6f * (bounds.Extents.Length() + Vector3.Abs(bounds.Center).Length());
     }
 
     /// <summary>The hull's vertices and its triangles (three indices each, counter-clockwise seen from outside).</summary>
@@ -44,23 +44,23 @@ internal sealed class QuickHull
 
     private void StartWithTetrahedron()
     {
-        if (points.Length < 4) throw new ArgumentException("A convex hull needs at least four points.");
+        if (_points.Length < 4) throw new ArgumentException("A convex hull needs at least four points.");
         int a = 0, b = 0;
-        for (int i = 1; i < points.Length; i++)
+        for (int i = 1; i < _points.Length; i++)
         {
-            if (points[i].X < points[a].X) a = i;
-            if (points[i].X > points[b].X) b = i;
+            if (_points[i].X < _points[a].X) a = i;
+            if (_points[i].X > _points[b].X) b = i;
         }
-        var line = points[b] - points[a];
-        int c = Farthest(p => Vector3.Cross(line, p - points[a]).LengthSquared());
-        var normal = Vector3.Cross(line, points[c] - points[a]);
-        int d = Farthest(p => MathF.Abs(Vector3.Dot(normal, p - points[a])));
-        if (normal.LengthSquared() == 0f || MathF.Abs(Vector3.Dot(normal, points[d] - points[a])) / normal.Length() <= tolerance)
+        var line = _points[b] - _points[a];
+        int c = Farthest(p => Vector3.Cross(line, p - _points[a]).LengthSquared());
+        var normal = Vector3.Cross(line, _points[c] - _points[a]);
+        int d = Farthest(p => MathF.Abs(Vector3.Dot(normal, p - _points[a])));
+        if (normal.LengthSquared() == 0f || MathF.Abs(Vector3.Dot(normal, _points[d] - _points[a])) / normal.Length() <= _tolerance)
             throw new ArgumentException("The points are flat; a convex hull needs volume.");
-        if (Vector3.Dot(normal, points[d] - points[a]) > 0f) (b, c) = (c, b);
+        if (Vector3.Dot(normal, _points[d] - _points[a]) > 0f) (b, c) = (c, b);
 
         List<Face> initial = [AddFace(a, b, c), AddFace(a, d, b), AddFace(b, d, c), AddFace(c, d, a)];
-        for (int i = 0; i < points.Length; i++)
+        for (int i = 0; i < _points.Length; i++)
         {
             if (i == a || i == b || i == c || i == d) continue;
             AssignToFace(i, initial);
@@ -70,8 +70,8 @@ internal sealed class QuickHull
     private int Farthest(Func<Vector3, float> measure)
     {
         int best = 0;
-        for (int i = 1; i < points.Length; i++)
-            if (measure(points[i]) > measure(points[best])) best = i;
+        for (int i = 1; i < _points.Length; i++)
+            if (measure(_points[i]) > measure(_points[best])) best = i;
         return best;
     }
 
@@ -80,15 +80,15 @@ internal sealed class QuickHull
         var visible = new List<Face>();
         var horizon = new List<(int From, int To)>();
         var created = new List<Face>();
-        for (int f = 0; f < faces.Count; f++)
+        for (int f = 0; f < _faces.Count; f++)
         {
-            var face = faces[f];
+            var face = _faces[f];
             if (face.Removed || face.Outside.Count == 0) continue;
             int eye = face.Outside[0];
             foreach (int i in face.Outside)
-                if (face.Distance(points[i]) > face.Distance(points[eye])) eye = i;
+                if (face.Distance(_points[i]) > face.Distance(_points[eye])) eye = i;
 
-            CollectVisible(face, points[eye], visible, horizon);
+            CollectVisible(face, _points[eye], visible, horizon);
             created.Clear();
             foreach (var (from, to) in horizon) created.Add(AddFace(from, to, eye));
             foreach (var gone in visible)
@@ -130,9 +130,9 @@ internal sealed class QuickHull
 
     private Face AddFace(int a, int b, int c)
     {
-        var normal = Vector3.Normalize(Vector3.Cross(points[b] - points[a], points[c] - points[a]));
-        var face = new Face(a, b, c, normal, Vector3.Dot(normal, points[a]));
-        faces.Add(face);
+        var normal = Vector3.Normalize(Vector3.Cross(_points[b] - _points[a], _points[c] - _points[a]));
+        var face = new Face(a, b, c, normal, Vector3.Dot(normal, _points[a]));
+        _faces.Add(face);
         foreach (var edge in Edges(face)) faceByEdge[edge] = face;
         return face;
     }
@@ -140,10 +140,10 @@ internal sealed class QuickHull
     private void AssignToFace(int point, List<Face> candidates)
     {
         Face? best = null;
-        float bestDistance = tolerance;
+        float bestDistance = _tolerance;
         foreach (var face in candidates)
         {
-            float distance = face.Distance(points[point]);
+            float distance = face.Distance(_points[point]);
             if (distance > bestDistance) (best, bestDistance) = (face, distance);
         }
         best?.Outside.Add(point);
@@ -154,7 +154,7 @@ internal sealed class QuickHull
         var remap = new Dictionary<int, int>();
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
-        foreach (var face in faces)
+        foreach (var face in _faces)
         {
             if (face.Removed) continue;
             foreach (int i in (ReadOnlySpan<int>)[face.A, face.B, face.C])
@@ -163,7 +163,7 @@ internal sealed class QuickHull
                 {
                     index = vertices.Count;
                     remap[i] = index;
-                    vertices.Add(points[i]);
+                    vertices.Add(_points[i]);
                 }
                 triangles.Add(index);
             }

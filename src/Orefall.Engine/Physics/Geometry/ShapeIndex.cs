@@ -10,11 +10,11 @@ namespace Orefall.Engine.Physics.Geometry;
 /// </summary>
 public sealed class ShapeIndex<T>
 {
-    private readonly AabbTree tree = new();
-    private Entry[] entries = new Entry[16];
-    private int idCount;
-    private readonly Stack<int> freeIds = new();
-    private ulong[] foundMarks = new ulong[1];
+    private readonly AabbTree _tree = new();
+    private Entry[] _entries = new Entry[16];
+    private int _idCount;
+    private readonly Stack<int> _freeIds = new();
+    private ulong[] _foundMarks = new ulong[1];
 
     private struct Entry
     {
@@ -32,9 +32,9 @@ public sealed class ShapeIndex<T>
 
     public int Add(T item, Bounds bounds)
     {
-        int id = freeIds.Count > 0 ? freeIds.Pop() : idCount++;
-        if (id == entries.Length) Array.Resize(ref entries, entries.Length * 2);
-        entries[id] = new Entry { Item = item, Bounds = bounds, Leaf = tree.Insert(id, bounds), Live = true };
+        int id = _freeIds.Count > 0 ? _freeIds.Pop() : _idCount++;
+        if (id == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        _entries[id] = new Entry { Item = item, Bounds = bounds, Leaf = _tree.Insert(id, bounds), Live = true };
         Count++;
         return id;
     }
@@ -43,15 +43,15 @@ public sealed class ShapeIndex<T>
     {
         ref var entry = ref Live(id);
         if (entry.Bounds == bounds) return;
-        tree.Move(entry.Leaf, bounds);
+        _tree.Move(entry.Leaf, bounds);
         entry.Bounds = bounds;
     }
 
     public void Remove(int id)
     {
-        tree.Remove(Live(id).Leaf);
-        entries[id] = default;
-        freeIds.Push(id);
+        _tree.Remove(Live(id).Leaf);
+        _entries[id] = default;
+        _freeIds.Push(id);
         Count--;
     }
 
@@ -59,7 +59,7 @@ public sealed class ShapeIndex<T>
     public void QueryOverlapping(Bounds bounds, List<int> ids)
     {
         ids.Clear();
-        tree.CollectOverlapping(bounds, ids);
+        _tree.CollectOverlapping(bounds, ids);
         SortAscending(ids);
     }
 
@@ -67,7 +67,7 @@ public sealed class ShapeIndex<T>
     public void QueryAlongRay(in Ray ray, List<int> ids)
     {
         ids.Clear();
-        tree.CollectAlongRay(ray, ids);
+        _tree.CollectAlongRay(ray, ids);
         SortAscending(ids);
     }
 
@@ -78,21 +78,21 @@ public sealed class ShapeIndex<T>
     private void SortAscending(List<int> ids)
     {
         if (ids.Count < 2) return;
-        int words = (idCount + 63) >> 6;
-        if (foundMarks.Length < words) Array.Resize(ref foundMarks, Math.Max(words, foundMarks.Length * 2));
+        int words = (_idCount + 63) >> 6;
+        if (_foundMarks.Length < words) Array.Resize(ref _foundMarks, Math.Max(words, _foundMarks.Length * 2));
         int first = int.MaxValue, last = 0;
         foreach (int id in ids)
         {
             int word = id >> 6;
-            foundMarks[word] |= 1UL << id;
+            _foundMarks[word] |= 1UL << id;
             first = Math.Min(first, word);
             last = Math.Max(last, word);
         }
         ids.Clear();
         for (int word = first; word <= last; word++)
         {
-            ulong bits = foundMarks[word];
-            foundMarks[word] = 0;
+            ulong bits = _foundMarks[word];
+            _foundMarks[word] = 0;
             while (bits != 0)
             {
                 ids.Add((word << 6) + BitOperations.TrailingZeroCount(bits));
@@ -103,7 +103,7 @@ public sealed class ShapeIndex<T>
 
     private ref Entry Live(int id)
     {
-        if ((uint)id >= (uint)idCount || !entries[id].Live) throw new ArgumentException($"No entry with id {id}.", nameof(id));
-        return ref entries[id];
+        if ((uint)id >= (uint)_idCount || !_entries[id].Live) throw new ArgumentException($"No entry with id {id}.", nameof(id));
+        return ref _entries[id];
     }
 }

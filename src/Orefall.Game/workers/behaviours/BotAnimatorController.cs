@@ -12,6 +12,8 @@ public sealed class BotAnimatorController : Component
 {
     /// <summary>The animator's float that drives the gait: the worker's speed over its walking speed.</summary>
     public const string PaceParameter = "Pace";
+    /// <summary>The trigger that stands a put-down worker back up into its idle.</summary>
+    public const string StartIdleTrigger = "StartIdle";
 
     public Animator? animator;
     private NavAgent? _agent;

@@ -87,7 +87,7 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
         // A partner lit up by a carry that ends without a merge goes back to white.
         if (targetMerge != null) BotMergeSystem.Instance?.DisableOutlineAll();
         // Also when a stage change takes the worker out of the player's hand: off layer 8 the gate would not let it through.
-        SceneObject.Layer = WorkerTemplates.WorkerLayer;
+        SceneObject.Layer = WorkerLayers.Worker;
         Log.Debug("Exit Drag And Drop");
     }
 
@@ -124,7 +124,7 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
         {
             // Leaving this behaviour in the clearance has already given the body back to its animation
             // and put the worker back on its layer; it only has to get up.
-            GetComponent<Animator>()?.SetTrigger(WorkerAnimations.StartIdleTrigger);
+            GetComponent<Animator>()?.SetTrigger(BotAnimatorController.StartIdleTrigger);
             return;
         }
         WorkerCarry.MergeOnto(SceneObject, targetMerge, Level, templateLvlUP);

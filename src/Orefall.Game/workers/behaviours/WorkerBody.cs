@@ -50,7 +50,7 @@ public static class WorkerBody
         distance = float.MaxValue;
         foreach (var worker in workers)
         {
-            if (worker == null || worker.Layer != WorkerTemplates.WorkerLayer || !worker.ActiveInHierarchy) continue;
+            if (worker == null || worker.Layer != WorkerLayers.Worker || !worker.ActiveInHierarchy) continue;
             if (Raycast(worker, ray, out var entered) && entered < distance) (nearest, distance) = (worker, entered);
         }
         return nearest;

@@ -66,7 +66,7 @@ public sealed class BotDrag : Component
         StandUnderHold();
         SetWorking(true);
         _ragdollController?.RagdollOff();
-        SceneObject.Layer = WorkerTemplates.WorkerLayer;
+        SceneObject.Layer = WorkerLayers.Worker;
     }
 
     protected override void OnPointerPressed(PointerEvent e)
@@ -126,8 +126,8 @@ public sealed class BotDrag : Component
         {
             _ragdollController?.RagdollOff();
             SetWorking(true);
-            GetComponent<Animator>()?.SetTrigger(WorkerAnimations.StartIdleTrigger);
-            SceneObject.Layer = WorkerTemplates.WorkerLayer;
+            GetComponent<Animator>()?.SetTrigger(BotAnimatorController.StartIdleTrigger);
+            SceneObject.Layer = WorkerLayers.Worker;
             return;
         }
         WorkerCarry.MergeOnto(SceneObject, targetMerge, Level, templateLvlUP);

@@ -8,10 +8,10 @@ using Ray = Orefall.Engine.Physics.Geometry.Ray;
 
 public class ShapeIndexTests
 {
-    private readonly Random random = new(2024);
-    private readonly ShapeIndex<string> index = new();
-    private readonly Dictionary<int, Bounds> live = [];
-    private readonly List<int> found = [];
+    private readonly Random _random = new(2024);
+    private readonly ShapeIndex<string> _index = new();
+    private readonly Dictionary<int, Bounds> _live = [];
+    private readonly List<int> _found = [];
 
     [Fact]
     public void Queries_match_brute_force_in_id_order_through_adds_updates_and_removes()
@@ -19,24 +19,24 @@ public class ShapeIndexTests
         for (int i = 0; i < 400; i++) Add();
         AssertMatchesBruteForce();
 
-        foreach (int id in live.Keys.Where(_ => random.Next(3) == 0).ToList())
+        foreach (int id in _live.Keys.Where(_ => _random.Next(3) == 0).ToList())
         {
-            var bounds = random.Next(4) == 0 ? RandomBounds(200f) : Nudge(live[id]);
-            index.Update(id, bounds);
-            live[id] = bounds;
+            var bounds = _random.Next(4) == 0 ? RandomBounds(200f) : Nudge(_live[id]);
+            _index.Update(id, bounds);
+            _live[id] = bounds;
         }
         AssertMatchesBruteForce();
 
-        foreach (int id in live.Keys.Where(_ => random.Next(3) == 0).ToList())
+        foreach (int id in _live.Keys.Where(_ => _random.Next(3) == 0).ToList())
         {
-            index.Remove(id);
-            live.Remove(id);
+            _index.Remove(id);
+            _live.Remove(id);
         }
         AssertMatchesBruteForce();
 
         for (int i = 0; i < 150; i++) Add();
-        Assert.Equal(live.Count, index.Count);
-        Assert.All(live, pair => Assert.Equal(pair.Value, index.BoundsOf(pair.Key)));
+        Assert.Equal(_live.Count, _index.Count);
+        Assert.All(_live, pair => Assert.Equal(pair.Value, _index.BoundsOf(pair.Key)));
         AssertMatchesBruteForce();
     }
 
@@ -46,7 +46,7 @@ public class ShapeIndexTests
         for (int i = 0; i < 1000; i++)
         {
             var bounds = new Bounds(new Vector3(i, 0f, 0f), new Vector3(0.5f));
-            live[index.Add($"row {i}", bounds)] = bounds;
+            _live[_index.Add($"row {i}", bounds)] = bounds;
         }
         AssertMatchesBruteForce();
     }
@@ -54,23 +54,23 @@ public class ShapeIndexTests
     [Fact]
     public void Removed_ids_are_handed_out_again_and_unknown_ids_are_refused()
     {
-        int first = index.Add("first", RandomBounds(10f));
-        int second = index.Add("second", RandomBounds(10f));
-        index.Remove(first);
+        int first = _index.Add("first", RandomBounds(10f));
+        int second = _index.Add("second", RandomBounds(10f));
+        _index.Remove(first);
 
-        Assert.Throws<ArgumentException>(() => index[first]);
-        Assert.Equal(first, index.Add("again", RandomBounds(10f)));
-        Assert.Equal("again", index[first]);
-        Assert.Equal("second", index[second]);
-        Assert.Throws<ArgumentException>(() => index.Update(99, default));
+        Assert.Throws<ArgumentException>(() => _index[first]);
+        Assert.Equal(first, _index.Add("again", RandomBounds(10f)));
+        Assert.Equal("again", _index[first]);
+        Assert.Equal("second", _index[second]);
+        Assert.Throws<ArgumentException>(() => _index.Update(99, default));
     }
 
     private void Add()
     {
         var bounds = RandomBounds(60f);
-        int id = index.Add($"box {live.Count}", bounds);
-        Assert.False(live.ContainsKey(id));
-        live[id] = bounds;
+        int id = _index.Add($"box {_live.Count}", bounds);
+        Assert.False(_live.ContainsKey(id));
+        _live[id] = bounds;
     }
 
     private void AssertMatchesBruteForce()
@@ -78,18 +78,18 @@ public class ShapeIndexTests
         for (int q = 0; q < 60; q++)
         {
             var query = RandomBounds(60f, maxExtent: 8f);
-            index.QueryOverlapping(query, found);
-            Assert.Equal(live.Where(p => p.Value.Intersects(query)).Select(p => p.Key).Order(), found);
+            _index.QueryOverlapping(query, _found);
+            Assert.Equal(_live.Where(p => p.Value.Intersects(query)).Select(p => p.Key).Order(), _found);
 
             var origin = RandomPoint(80f);
-            var ray = new Ray(origin, Vector3.Normalize(RandomPoint(40f) - origin), 20f + 100f * (float)random.NextDouble());
-            index.QueryAlongRay(ray, found);
-            Assert.Equal(live.Where(p => Pierces(ray, p.Value)).Select(p => p.Key).Order(), found);
+            var ray = new Ray(origin, Vector3.Normalize(RandomPoint(40f) - origin), 20f + 100f * (float)_random.NextDouble());
+            _index.QueryAlongRay(ray, _found);
+            Assert.Equal(_live.Where(p => Pierces(ray, p.Value)).Select(p => p.Key).Order(), _found);
         }
         // A ray straight along an axis exercises the zero direction components.
         var axial = new Ray(new Vector3(-100f, 0.25f, 0.1f), Vector3.UnitX, 1000f);
-        index.QueryAlongRay(axial, found);
-        Assert.Equal(live.Where(p => Pierces(axial, p.Value)).Select(p => p.Key).Order(), found);
+        _index.QueryAlongRay(axial, _found);
+        Assert.Equal(_live.Where(p => Pierces(axial, p.Value)).Select(p => p.Key).Order(), _found);
     }
 
     private static bool Pierces(in Ray ray, Bounds bounds) =>
@@ -102,5 +102,5 @@ public class ShapeIndexTests
 
     private Vector3 RandomPoint(float spread) => new(Next(-spread, spread), Next(-spread, spread), Next(-spread, spread));
 
-    private float Next(float min, float max) => min + (max - min) * (float)random.NextDouble();
+    private float Next(float min, float max) => min + (max - min) * (float)_random.NextDouble();
 }

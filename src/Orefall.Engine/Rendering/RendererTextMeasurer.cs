@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orefall.Engine.Interface;
 
-namespace Orefall.Desktop;
+namespace Orefall.Engine.Rendering;
 
 /// <summary>Lets the interface lay text out with the widths the renderer's font will really draw.</summary>
 internal sealed class RendererTextMeasurer(IRenderer renderer) : ITextMeasurer

@@ -83,6 +83,10 @@ public sealed record WorkerLevelDesign(
     /// </summary>
     public const float MaxSteadyRange = 1.7f;
 
+    /// <summary>The hats and tools a worker's body can be built with.</summary>
+    public static readonly string[] Hats = ["none", "cap", "band", "helmet", "wizard", "crown"];
+    public static readonly string[] Tools = ["pickaxe", "twoPickaxes", "hammer", "wand"];
+
     public static WorkerLevelDesign Read(DesignFile f) => new(
         f.Int("level", 1, byte.MaxValue),
         f.Text("name"),
@@ -92,9 +96,9 @@ public sealed record WorkerLevelDesign(
         f.Positive("size"),
         f.Color("shirt"),
         f.Color("trousers"),
-        OneOf(f, "hat", WorkerTemplates.Hats),
+        OneOf(f, "hat", Hats),
         f.Color("hatColor"),
-        OneOf(f, "tool", WorkerTemplates.Tools),
+        OneOf(f, "tool", Tools),
         f.Color("toolColor"),
         f.Has("behaviours") ? OneOf(f, "behaviours", BehaviourSets) : CurrentBehaviours);
 

@@ -1,6 +1,4 @@
-using Orefall.Desktop;
-
-namespace Orefall.Game.Tests.Desktop;
+namespace Orefall.Desktop.Tests;
 
 public class CommandLineTests
 {
@@ -12,9 +10,6 @@ public class CommandLineTests
         { ["--data-dir", "/tmp/saves"], new CommandLine(DataDir: "/tmp/saves") },
         { ["--screenshot", "out/a.png", "--frames", "30"], new CommandLine(ScreenshotPath: "out/a.png", Frames: 30) },
         { ["--frames", "5"], new CommandLine(Frames: 5) },
-        { ["--bench-render", "--data-dir", "d"], new CommandLine(DataDir: "d", BenchRender: true) },
-        { ["--bench-render", "--screenshot", "b.png"], new CommandLine(ScreenshotPath: "b.png", BenchRender: true) },
-        { ["--workers", "255", "--bench-render"], new CommandLine(BenchRender: true, Workers: 255) },
     };
 
     [Theory]
@@ -33,8 +28,6 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "0" }, "option --frames needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--frames", "-3" }, "option --frames needs a whole number of at least 1, not '-3'")]
     [InlineData(new[] { "--screenshot", "a.png" }, "option --screenshot needs --frames N")]
-    [InlineData(new[] { "--bench-render", "--workers", "256" }, "option --workers needs a whole number from 1 to 255, not '256'")]
-    [InlineData(new[] { "--workers", "5" }, "option --workers needs --bench-render")]
     public void Bad_lines_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -44,7 +37,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot PATH", "--bench-render", "--workers N" })
+        foreach (var option in new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot PATH" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

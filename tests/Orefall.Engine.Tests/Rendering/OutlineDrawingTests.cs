@@ -1,12 +1,11 @@
 using System.Drawing;
 using System.Numerics;
-using Orefall.Desktop;
 using Orefall.Engine;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Rendering;
 using Color = Orefall.Engine.Rendering.Color;
 
-namespace Orefall.Game.Tests.Desktop;
+namespace Orefall.Engine.Tests.Rendering;
 
 public class OutlineDrawingTests
 {

@@ -1,10 +1,9 @@
 using System.Drawing;
 using System.Numerics;
 using Orefall.Engine.Effects;
-using Orefall.Engine.Rendering;
 using Color = Orefall.Engine.Rendering.Color;
 
-namespace Orefall.Desktop;
+namespace Orefall.Engine.Rendering;
 
 /// <summary>
 /// Draws one frame: the lit scene first (BeginScene, the Draw calls, EndScene), then the interface

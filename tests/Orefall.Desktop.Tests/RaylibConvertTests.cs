@@ -3,7 +3,7 @@ using Orefall.Desktop.Rendering;
 using Raylib_cs;
 using Color = Orefall.Engine.Rendering.Color;
 
-namespace Orefall.Game.Tests.Desktop;
+namespace Orefall.Desktop.Tests;
 
 public class RaylibConvertTests
 {

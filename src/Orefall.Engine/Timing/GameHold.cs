@@ -1,4 +1,4 @@
-using Orefall.Engine;
+namespace Orefall.Engine.Timing;
 
 /// <summary>
 /// Holds the game still while a window that stops it is open: a booster tip or the unlock window.

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Orefall.Game.Tests.Desktop;
+namespace Orefall.Desktop.Tests;
 
 /// <summary>Reads the 8-bit RGB or RGBA, non-interlaced PNGs the game writes, as packed pixels.</summary>
 internal sealed class PngPixels

@@ -1,4 +1,4 @@
-namespace Orefall.Desktop;
+namespace Orefall.Engine.Rendering;
 
 /// <summary>Where text sits inside its rectangle; rows top to bottom, columns left to right.</summary>
 public enum TextAnchor

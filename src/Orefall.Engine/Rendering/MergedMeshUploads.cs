@@ -1,6 +1,5 @@
-using Orefall.Engine.Rendering;
 
-namespace Orefall.Desktop;
+namespace Orefall.Engine.Rendering;
 
 /// <summary>
 /// The merged meshes last drawn for each batch root. When a root rebuilds, or goes, the meshes it
@@ -9,33 +8,33 @@ namespace Orefall.Desktop;
 /// </summary>
 internal sealed class MergedMeshUploads
 {
-    private readonly Dictionary<MeshBatchRoot, IReadOnlyList<Mesh>> drawn = [];
-    private readonly List<MeshBatchRoot> gone = [];
+    private readonly Dictionary<MeshBatchRoot, IReadOnlyList<Mesh>> _drawn = [];
+    private readonly List<MeshBatchRoot> _gone = [];
 
     /// <summary>Records what a live root draws this frame, releasing what it drew before if that was replaced.</summary>
     public void Note(MeshBatchRoot root, IReadOnlyList<Mesh> meshes, IRenderer renderer)
     {
-        if (drawn.TryGetValue(root, out var last))
+        if (_drawn.TryGetValue(root, out var last))
         {
             if (ReferenceEquals(last, meshes)) return;
             Release(last, renderer);
         }
-        drawn[root] = meshes;
+        _drawn[root] = meshes;
     }
 
     /// <summary>Releases the meshes of roots that are no longer live.</summary>
     public void ReleaseGone(IRenderer renderer)
     {
-        foreach (var root in drawn.Keys)
+        foreach (var root in _drawn.Keys)
         {
-            if (!root.IsActiveAndEnabled) gone.Add(root);
+            if (!root.IsActiveAndEnabled) _gone.Add(root);
         }
-        foreach (var root in gone)
+        foreach (var root in _gone)
         {
-            Release(drawn[root], renderer);
-            drawn.Remove(root);
+            Release(_drawn[root], renderer);
+            _drawn.Remove(root);
         }
-        gone.Clear();
+        _gone.Clear();
     }
 
     private static void Release(IReadOnlyList<Mesh> meshes, IRenderer renderer)

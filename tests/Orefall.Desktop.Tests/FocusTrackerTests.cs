@@ -1,6 +1,5 @@
-using Orefall.Desktop;
 
-namespace Orefall.Game.Tests.Desktop;
+namespace Orefall.Desktop.Tests;
 
 public class FocusTrackerTests
 {

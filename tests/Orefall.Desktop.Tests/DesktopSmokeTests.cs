@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
-using Orefall.Desktop;
 
-namespace Orefall.Game.Tests.Desktop;
+namespace Orefall.Desktop.Tests;
 
 /// <summary>
 /// Runs the real window. Tests that need one return early without DISPLAY (CI runs them under Xvfb);

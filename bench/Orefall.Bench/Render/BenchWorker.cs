@@ -3,7 +3,7 @@ using Orefall.Engine;
 using Orefall.Engine.Animation;
 using Orefall.Engine.Rendering;
 
-namespace Orefall.Desktop.Demo;
+namespace Orefall.Bench.Render;
 
 /// <summary>
 /// A stick-figure worker of eleven parts drawn with four shared meshes, walking on an animator:

@@ -4,7 +4,7 @@ using Orefall.Engine.Analytics;
 using Orefall.Engine.Hosting;
 using Orefall.Engine.Storage;
 
-namespace Orefall.Desktop.Demo;
+namespace Orefall.Bench.Render;
 
 /// <summary>
 /// The shipped game with a crowd: the scene built from design.json on a store of its own (nothing of

@@ -1,8 +1,7 @@
 using Orefall.Engine;
 using Orefall.Engine.Effects;
-using Orefall.Engine.Rendering;
 
-namespace Orefall.Desktop;
+namespace Orefall.Engine.Rendering;
 
 /// <summary>
 /// The rim of an enabled outline: a shell around every visible mesh at or below its object. A batch
@@ -11,12 +10,12 @@ namespace Orefall.Desktop;
 /// </summary>
 internal sealed class OutlineDrawing
 {
-    private readonly MergedMeshUploads shells = new();
+    private readonly MergedMeshUploads _shells = new();
 
     public void Draw(Outline outline, IRenderer renderer) => Walk(outline.Transform, outline, renderer);
 
     /// <summary>Frees the shells of batch roots that went; once a frame, after the outlines are drawn.</summary>
-    public void ReleaseGone(IRenderer renderer) => shells.ReleaseGone(renderer);
+    public void ReleaseGone(IRenderer renderer) => _shells.ReleaseGone(renderer);
 
     private void Walk(Transform transform, Outline outline, IRenderer renderer)
     {
@@ -29,7 +28,7 @@ internal sealed class OutlineDrawing
             {
                 var world = root.Transform.LocalToWorld;
                 var rootShells = root.OutlineShells(outline.Width);
-                shells.Note(root, rootShells, renderer);
+                _shells.Note(root, rootShells, renderer);
                 foreach (var shell in rootShells) renderer.DrawOutline(shell, world, outline.Color);
             }
             else if (component is MeshRenderer { Mesh: { } mesh, Outlined: true } r && r.Color.A > 0f && !ShelledByRoot(r, outline))

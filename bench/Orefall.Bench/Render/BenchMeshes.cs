@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orefall.Engine.Rendering;
 
-namespace Orefall.Desktop.Demo;
+namespace Orefall.Bench.Render;
 
 /// <summary>Meshes for the render benchmark, as the game's own would be: ore cells and stick-figure limbs.</summary>
 internal static class BenchMeshes

@@ -1,9 +1,8 @@
 using Orefall.Engine;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Interface;
-using Orefall.Engine.Rendering;
 
-namespace Orefall.Desktop;
+namespace Orefall.Engine.Rendering;
 
 /// <summary>
 /// Draws what a scene holds, seen by its main camera and lit by its sun: merged batches, every other
@@ -11,12 +10,12 @@ namespace Orefall.Desktop;
 /// </summary>
 public sealed class SceneDrawing(Scene scene)
 {
-    private readonly RenderRegistry registry = scene.GetService<RenderRegistry>();
-    private readonly MergedMeshUploads mergedMeshes = new();
-    private readonly OutlineDrawing outlineDrawing = new();
-    private readonly List<Outline> outlines = [];
-    private readonly List<ParticleEffect> effects = [];
-    private Canvas? measuredCanvas;
+    private readonly RenderRegistry _registry = scene.GetService<RenderRegistry>();
+    private readonly MergedMeshUploads _mergedMeshes = new();
+    private readonly OutlineDrawing _outlineDrawing = new();
+    private readonly List<Outline> _outlines = [];
+    private readonly List<ParticleEffect> _effects = [];
+    private Canvas? _measuredCanvas;
 
     /// <summary>Draw calls of the last frame's world.</summary>
     public int SceneDrawCalls { get; private set; }
@@ -35,23 +34,23 @@ public sealed class SceneDrawing(Scene scene)
         renderer.BeginScene(camera.View, camera.Projection, sun?.Direction ?? -System.Numerics.Vector3.UnitY,
             sun?.Ambient ?? new Color(0.5f, 0.5f, 0.5f), camera.Background);
         // Roots first: reading their meshes settles which renderers they draw.
-        foreach (var root in registry.BatchRoots)
+        foreach (var root in _registry.BatchRoots)
         {
             var meshes = root.Meshes;
-            mergedMeshes.Note(root, meshes, renderer);
+            _mergedMeshes.Note(root, meshes, renderer);
             var world = root.Transform.LocalToWorld;
             foreach (var mesh in meshes) renderer.Draw(mesh, world, Color.White);
         }
-        mergedMeshes.ReleaseGone(renderer);
-        foreach (var r in registry.Renderers)
+        _mergedMeshes.ReleaseGone(renderer);
+        foreach (var r in _registry.Renderers)
         {
             if (r.MergedInto == null && r.Mesh != null && r.Color.A > 0f) renderer.Draw(r.Mesh, r.Transform.LocalToWorld, r.Color);
         }
-        registry.FindAll(outlines);
-        foreach (var outline in outlines) outlineDrawing.Draw(outline, renderer);
-        outlineDrawing.ReleaseGone(renderer);
-        registry.FindAll(effects);
-        foreach (var effect in effects) renderer.DrawParticles(effect.Particles);
+        _registry.FindAll(_outlines);
+        foreach (var outline in _outlines) _outlineDrawing.Draw(outline, renderer);
+        _outlineDrawing.ReleaseGone(renderer);
+        _registry.FindAll(_effects);
+        foreach (var effect in _effects) renderer.DrawParticles(effect.Particles);
         renderer.EndScene();
         SceneDrawCalls = renderer.SceneDrawCalls;
     }
@@ -60,10 +59,10 @@ public sealed class SceneDrawing(Scene scene)
     {
         var canvas = scene.FindService<Canvas>();
         if (canvas == null) return;
-        if (canvas != measuredCanvas)
+        if (canvas != _measuredCanvas)
         {
             canvas.TextMeasurer = new RendererTextMeasurer(renderer);
-            measuredCanvas = canvas;
+            _measuredCanvas = canvas;
         }
         InterfaceDrawing.Draw(canvas.BuildDrawList(), renderer);
     }

@@ -3,7 +3,7 @@ using Orefall.Engine;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 
-namespace Orefall.Desktop.Demo;
+namespace Orefall.Bench.Render;
 
 /// <summary>
 /// An interface as full as the game's: money and level progress at the top, boosters down the side

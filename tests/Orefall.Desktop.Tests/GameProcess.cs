@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Orefall.Game.Tests.Desktop;
+namespace Orefall.Desktop.Tests;
 
 /// <summary>Starts the built game, which the test build copies next to this assembly.</summary>
 internal static class GameProcess

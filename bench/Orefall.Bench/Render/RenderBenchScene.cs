@@ -4,7 +4,7 @@ using Orefall.Engine.Effects;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 
-namespace Orefall.Desktop.Demo;
+namespace Orefall.Bench.Render;
 
 /// <summary>
 /// A scene as heavy as the game gets, built from the engine's own parts so that drawing it goes

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Orefall.Desktop;
 using Orefall.Engine;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Storage;
 using UI;
 
-namespace Orefall.Game.Tests.Upgrades;
+namespace Orefall.Desktop.Tests;
 
 /// <summary>The debug reset through the desktop host, stepped without a window.</summary>
 public class DesktopReloadTests
@@ -20,7 +19,7 @@ public class DesktopReloadTests
         using var game = new SceneGame(() =>
         {
             var scene = new Scene(_store);
-            GameScene.Load(scene, GameFixture.SmallDesign);
+            GameScene.Load(scene, Design.Read(DesignFile.Shipped()));
             _built.Add(scene);
             return scene;
         });

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orefall.Engine;
 
-namespace Orefall.Desktop.Demo;
+namespace Orefall.Bench.Render;
 
 /// <summary>Walks its object round a circle at a steady pace, facing the way it goes.</summary>
 internal sealed class Wanderer : Component
@@ -11,7 +11,7 @@ internal sealed class Wanderer : Component
     public float Speed = 1.2f;
     public float Angle;
 
-    protected override void Update()
+    protected internal override void Update()
     {
         Angle += Speed / Radius * Time.DeltaTime;
         var offset = new Vector3(MathF.Cos(Angle), 0, MathF.Sin(Angle)) * Radius;

@@ -2,7 +2,7 @@ using System.Drawing;
 using Orefall.Engine.Interface;
 using Color = Orefall.Engine.Rendering.Color;
 
-namespace Orefall.Desktop;
+namespace Orefall.Engine.Rendering;
 
 /// <summary>Hands a frame's interface draw list to the renderer's overlay, back to front.</summary>
 internal static class InterfaceDrawing

@@ -158,6 +158,9 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>Forgets the children of a destroyed transform; they are destroyed with it.</summary>
+    internal void ReleaseChildren() => _children.Clear();
+
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;

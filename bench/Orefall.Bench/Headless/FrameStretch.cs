@@ -5,10 +5,13 @@ internal sealed class FrameStretch
 {
     private readonly List<double> _frameMs = [];
     private long _allocated;
+    private double _cpuAtStart = ThreadCpuClock.Milliseconds();
     private (int Gen0, int Gen1, int Gen2) _collectionsAtStart = CollectionsNow();
 
     public int Count => _frameMs.Count;
     public double AllocatedPerFrame => _frameMs.Count == 0 ? 0 : (double)_allocated / _frameMs.Count;
+    /// <summary>The main thread's CPU time over the stretch a frame, steadier than frame times on a loaded machine.</summary>
+    public double CpuMsPerFrame => _frameMs.Count == 0 ? 0 : (ThreadCpuClock.Milliseconds() - _cpuAtStart) / _frameMs.Count;
 
     public void Add(double ms, long allocatedBytes)
     {
@@ -36,6 +39,7 @@ internal sealed class FrameStretch
     {
         _frameMs.Clear();
         _allocated = 0;
+        _cpuAtStart = ThreadCpuClock.Milliseconds();
         _collectionsAtStart = CollectionsNow();
     }
 

@@ -24,9 +24,10 @@ internal static class PlayBench
             return 2;
         }
         var host = ShippedGame.Start();
+        if (options.Unbreakable) ShippedGame.SetClusterHealth(float.MaxValue);
         ShippedGame.SpawnCrowd(options.Workers, options.Level);
         host.Scene.Time.Scale = options.Speed;
-        Console.WriteLine($"play: {options.Workers} workers{(options.Level is { } level ? $" of level {level}" : "")} at speed {options.Speed.ToString(CultureInfo.InvariantCulture)}, {options.Minutes.ToString(CultureInfo.InvariantCulture)} game minutes");
+        Console.WriteLine($"play: {options.Workers} workers{(options.Level is { } level ? $" of level {level}" : "")} at speed {options.Speed.ToString(CultureInfo.InvariantCulture)}, {options.Minutes.ToString(CultureInfo.InvariantCulture)} game minutes{(options.Unbreakable ? " at an unbreakable cluster" : "")}");
         var stretch = new FrameStretch();
         foreach (var minute in ReportMinutes.Where(m => m < options.Minutes).Append(options.Minutes))
         {
@@ -52,13 +53,14 @@ internal static class PlayBench
 
     private static void Report(Scene scene, double minute, FrameStretch stretch)
     {
+        var cpu = stretch.CpuMsPerFrame;
         var collections = stretch.Collections();
         var heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
         var generator = LevelGenerator.Instance!;
         var line = $"minute {minute,5:0.#}: heap {heap,6:F1} MiB, {CountObjects(scene),6} objects, level {generator.currentLevel} stage {generator.countOre}";
         if (stretch.Count > 0)
             line += $"; {stretch.Count} frames: median {stretch.Percentile(0.5):F3} ms, p99 {stretch.Percentile(0.99):F3} ms, " +
-                $"max {stretch.Percentile(1):F2} ms, {stretch.AllocatedPerFrame / 1024:F2} KiB a frame, " +
+                $"max {stretch.Percentile(1):F2} ms, cpu {cpu:F3} ms a frame, {stretch.AllocatedPerFrame / 1024:F2} KiB a frame, " +
                 $"collections gen0 {collections.Gen0} gen1 {collections.Gen1} gen2 {collections.Gen2}";
         Console.WriteLine(line);
     }

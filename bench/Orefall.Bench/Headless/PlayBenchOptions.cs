@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Orefall.Bench.Headless;
 
 /// <summary>What the headless play benchmark was asked for: the crowd, its level, the game speed and how long to play.</summary>
-internal sealed record PlayBenchOptions(int Workers = 255, int? Level = null, float Speed = 1f, double Minutes = 30)
+internal sealed record PlayBenchOptions(int Workers = 255, int? Level = null, float Speed = 1f, double Minutes = 30, bool Unbreakable = false)
 {
     public const string Flag = "--bench-play";
 
@@ -14,6 +14,7 @@ internal sealed record PlayBenchOptions(int Workers = 255, int? Level = null, fl
           --level L       all of level L (default: every level in turn)
           --speed S       game speed, as the debug buttons set it (1-8, default 1)
           --minutes M     game minutes to play (default 30)
+          --unbreakable   the first cluster cannot break, so the crowd mines it all along
         """;
 
     public static bool TryParse(IReadOnlyList<string> args,
@@ -25,6 +26,11 @@ internal sealed record PlayBenchOptions(int Workers = 255, int? Level = null, fl
         {
             var option = args[i];
             if (option == Flag) continue;
+            if (option == "--unbreakable")
+            {
+                result = result with { Unbreakable = true };
+                continue;
+            }
             if (option is not ("--workers" or "--level" or "--speed" or "--minutes"))
             {
                 error = $"unknown option '{option}'";

@@ -33,7 +33,8 @@ public sealed class BoosterManager : Component
     private const int DefaultDuration = 30;
     private const float DefaultTimeMultiplier = 1.5f;
 
-    public static BoosterManager? Instance;
+    private static readonly SceneSingleton<BoosterManager> Sole = new();
+    public static BoosterManager? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
 
     private readonly BoosterSlot _time;
     private readonly BoosterSlot _money;
@@ -107,6 +108,8 @@ public sealed class BoosterManager : Component
         _time.Restore(saved);
         _money.Restore(saved);
     }
+
+    protected override void OnDestroyed() => Sole.Release(this);
 
     protected override void OnAppPaused(bool paused)
     {

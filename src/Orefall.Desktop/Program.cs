@@ -56,16 +56,21 @@ public static class Program
             Console.Error.WriteLine($"orefall: {e.Message}");
             return 1;
         }
+        var settingsFile = new DesktopSettingsFile(folder, log);
+        var settings = settingsFile.Load();
         using (game)
         {
+            int exitCode;
             try
             {
-                return GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals);
+                exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings);
             }
             catch (Exception e)
             {
-                return CrashReport.Handle(e, game, folder, Console.Error);
+                exitCode = CrashReport.Handle(e, game, folder, Console.Error);
             }
+            settingsFile.Save(settings);
+            return exitCode;
         }
     }
 }

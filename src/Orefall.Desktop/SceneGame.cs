@@ -26,7 +26,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
         (_scene, _drawing) = Begin(build());
     }
 
-    /// <summary>The shipped game: the scene built from design.json, saved in the data folder.</summary>
+    /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
     public static SceneGame Shipped(string folder, Log log)
     {
         var store = new SqliteSettingsStore(folder, log);

@@ -15,7 +15,7 @@ public sealed class Pointer
     private bool _sampledDown;
     private Vector2 _pressPosition;
 
-    internal Pointer(Scene scene) => _ = scene;
+    internal Pointer() { }
 
     public Vector2 Position { get; private set; }
     public bool IsDown { get; private set; }

@@ -34,7 +34,7 @@ public sealed class Scene : IDisposable
         Random = new Random(randomSeed);
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenRunner(this);
-        Pointer = new Pointer(this);
+        Pointer = new Pointer();
     }
 
     public Clock Time { get; } = new();

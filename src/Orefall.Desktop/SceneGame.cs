@@ -26,11 +26,9 @@ public sealed class SceneGame : IDesktopGame, IDisposable
         (_scene, _drawing) = Begin(build());
     }
 
-    /// <summary>The shipped game: the scene built from design.json, saved in the data folder.</summary>
-    public static SceneGame Shipped(string? dataDir)
+    /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
+    public static SceneGame Shipped(string folder, Log log)
     {
-        var log = Log.ToStandardError();
-        var folder = DataFolder.Resolve(dataDir, Environment.GetEnvironmentVariable);
         var store = new SqliteSettingsStore(folder, log);
         try
         {
@@ -53,6 +51,8 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     public int SceneDrawCalls => _drawing.SceneDrawCalls;
 
     public int TargetFrameRate => _scene.Time.TargetFrameRate;
+
+    public bool IsSaved => _store is not SqliteSettingsStore file || file.AllSaved;
 
     public void Frame(float realDeltaSeconds, PointerState pointer, int width, int height)
     {

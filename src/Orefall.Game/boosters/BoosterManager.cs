@@ -137,7 +137,7 @@ public sealed class BoosterManager : Component
         var kind = timeBooster ? _time : _money;
         var camera = Camera.Main(Scene);
         var destination = camera != null && kind.StockLabel != null ? StockPoint(camera, kind.StockLabel) : startPositionBooster;
-        pickup.booster = targetMove?.SceneObject ?? NewPickup(kind.PickupTemplate, startPositionBooster);
+        pickup.booster = targetMove.IfAlive()?.SceneObject ?? NewPickup(kind.PickupTemplate, startPositionBooster);
         var firsts = found.Where(slot => slot.FirstPickup).ToList();
         foreach (var slot in firsts) Reveal(slot.Panel);
         pickup.Fly(camera, destination);

@@ -23,37 +23,52 @@ public static class Program
             Console.Error.WriteLine($"Orefall needs a graphical display: {problem}");
             return 1;
         }
-        using var signals = new ShutdownSignals();
-        return RunGame(commandLine, signals);
-    }
-
-    private static int RunGame(CommandLine commandLine, ShutdownSignals signals)
-    {
         string folder;
+        Log log;
+        DataFolderLock folderLock;
         try
         {
             folder = DataFolder.Resolve(commandLine.DataDir, Environment.GetEnvironmentVariable);
+            log = DesktopLog.Create(folder);
+            folderLock = DataFolderLock.Take(folder, log);
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (DataFolderException e)
         {
-            Console.Error.WriteLine($"orefall: cannot use the data folder: {e.Message}");
+            Console.Error.WriteLine($"orefall: {e.Message}");
             return 1;
         }
+        using (folderLock)
+        using (var signals = new ShutdownSignals())
+        {
+            return RunGame(commandLine, folder, log, signals);
+        }
+    }
+
+    private static int RunGame(CommandLine commandLine, string folder, Log log, ShutdownSignals signals)
+    {
         SceneGame game;
         try
         {
-            game = SceneGame.Shipped(folder);
+            game = SceneGame.Shipped(folder, log);
         }
         catch (DesignException e)
         {
             Console.Error.WriteLine($"orefall: {e.Message}");
             return 1;
         }
-        var settingsFile = new DesktopSettingsFile(folder, Log.ToStandardError());
+        var settingsFile = new DesktopSettingsFile(folder, log);
         var settings = settingsFile.Load();
         using (game)
         {
-            var exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings);
+            int exitCode;
+            try
+            {
+                exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings);
+            }
+            catch (Exception e)
+            {
+                exitCode = CrashReport.Handle(e, game, folder, Console.Error);
+            }
             settingsFile.Save(settings);
             return exitCode;
         }

@@ -7,7 +7,7 @@ internal static class GameProcess
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    public static Process Start(IEnumerable<string> args, bool withDisplay = true)
+    public static Process Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -16,6 +16,7 @@ internal static class GameProcess
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orefall.Desktop.dll"));
         foreach (var arg in args) info.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         if (!withDisplay)
         {
             info.Environment.Remove("DISPLAY");
@@ -42,9 +43,7 @@ internal static class GameProcess
         return (game.ExitCode, await output + await errors);
     }
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    /// <summary>Reads the game's output up to the line that says its first frame is on screen.</summary>
+    /// <summary>Waits until the game says its first frame is on screen.</summary>
     public static async Task WaitUntilRunning(Process game)
     {
         using var timeout = new CancellationTokenSource(Patience);
@@ -53,6 +52,8 @@ internal static class GameProcess
         while (line != null && line != GameWindow.RunningMarker);
         Assert.Equal(GameWindow.RunningMarker, line);
     }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Runs xdotool with the display the tests have; false when it is not installed.</summary>
     public static async Task<(bool Ran, string Output)> Xdotool(params string[] args)

@@ -33,7 +33,8 @@ public sealed class BoosterManager : Component
     private const int DefaultDuration = 30;
     private const float DefaultTimeMultiplier = 1.5f;
 
-    public static BoosterManager? Instance;
+    private static readonly SceneSingleton<BoosterManager> Sole = new();
+    public static BoosterManager? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
 
     private readonly BoosterSlot _time;
     private readonly BoosterSlot _money;
@@ -108,6 +109,8 @@ public sealed class BoosterManager : Component
         _money.Restore(saved);
     }
 
+    protected override void OnDestroyed() => Sole.Release(this);
+
     protected override void OnAppPaused(bool paused)
     {
         if (paused) Save();
@@ -134,7 +137,7 @@ public sealed class BoosterManager : Component
         var kind = timeBooster ? _time : _money;
         var camera = Camera.Main(Scene);
         var destination = camera != null && kind.StockLabel != null ? StockPoint(camera, kind.StockLabel) : startPositionBooster;
-        pickup.booster = targetMove?.SceneObject ?? NewPickup(kind.PickupTemplate, startPositionBooster);
+        pickup.booster = targetMove.IfAlive()?.SceneObject ?? NewPickup(kind.PickupTemplate, startPositionBooster);
         var firsts = found.Where(slot => slot.FirstPickup).ToList();
         foreach (var slot in firsts) Reveal(slot.Panel);
         pickup.Fly(camera, destination);

@@ -6,8 +6,8 @@ namespace Orefall.Game.Tests.Upgrades;
 
 /// <summary>
 /// The keys of the shipped scene: each does just what a tap on its button does. Every case runs
-/// twice in a game made alike, once tapped and once keyed (one after the other: the game's
-/// singletons hold one scene at a time), and the two must end the same.
+/// twice in a game made alike, once tapped and once keyed (one after the other: within a test the
+/// game's singletons belong to the scene made last), and the two must end the same.
 /// </summary>
 public class KeyboardTests
 {

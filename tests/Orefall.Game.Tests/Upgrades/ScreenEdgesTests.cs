@@ -59,10 +59,10 @@ public class ScreenEdgesTests
         var top = RectOf(game.Generator.currentLevelText!).Bottom;
         var bottom = RectOf(game.BuyButton).Y;
 
-        var ore = game.Roster.currentOreInfo!.oreObjects
-            .Select(piece => piece.GetComponent<Collider>()!.WorldBounds)
-            .Aggregate((a, b) => a.Encapsulate(b));
-        Vector3[] points = [ore.Min, ore.Max, new(ore.Min.X, ore.Max.Y, ore.Max.Z), new(ore.Max.X, ore.Max.Y, ore.Min.Z), game.SpawnPoint];
+        var pieces = game.Roster.currentOreInfo!.oreObjects.Select(piece => piece.GetComponent<Collider>()!.WorldBounds).ToList();
+        var min = pieces.Select(b => b.Min).Aggregate(Vector3.Min);
+        var max = pieces.Select(b => b.Max).Aggregate(Vector3.Max);
+        Vector3[] points = [min, max, new(min.X, max.Y, max.Z), new(max.X, max.Y, min.Z), game.SpawnPoint];
         foreach (var point in points)
         {
             var screen = camera.WorldToScreen(point);

@@ -13,13 +13,16 @@ internal static class GameWindow
     /// <summary>Printed once the first frame is on screen, for scripts that wait for the game to be up.</summary>
     public const string RunningMarker = "Orefall is running";
 
-    /// <summary>Runs until the window closes, a signal arrives or the frame limit is reached; returns the exit code.</summary>
-    public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, List<double>? frameMs = null)
+    /// <summary>
+    /// Runs until the window closes, a signal arrives or the frame limit is reached; returns the exit
+    /// code. The window opens as the settings say and leaves its size and place in them.
+    /// </summary>
+    public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, List<double>? frameMs = null,
+        DesktopSettings? settings = null)
     {
+        settings ??= new DesktopSettings();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Without AlwaysRunWindow raylib stops the loop while minimised, and the game would never hear about it.
-        Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "Orefall");
+        NativeWindow.Open(settings);
         Raylib.SetExitKey(KeyboardKey.Null);
         var frameRate = -1;
         var exitCode = 0;
@@ -46,6 +49,7 @@ internal static class GameWindow
                 if (last) break;
             }
             game.AppQuit();
+            NativeWindow.Remember(settings);
         }
         Raylib.CloseWindow();
         return exitCode;

@@ -1,3 +1,6 @@
+using Orefall.Engine;
+using Orefall.Engine.Storage;
+
 namespace Orefall.Desktop;
 
 public static class Program
@@ -26,16 +29,33 @@ public static class Program
 
     private static int RunGame(CommandLine commandLine, ShutdownSignals signals)
     {
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(commandLine.DataDir, Environment.GetEnvironmentVariable);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"orefall: cannot use the data folder: {e.Message}");
+            return 1;
+        }
         SceneGame game;
         try
         {
-            game = SceneGame.Shipped(commandLine.DataDir);
+            game = SceneGame.Shipped(folder);
         }
         catch (DesignException e)
         {
             Console.Error.WriteLine($"orefall: {e.Message}");
             return 1;
         }
-        using (game) return GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals);
+        var settingsFile = new DesktopSettingsFile(folder, Log.ToStandardError());
+        var settings = settingsFile.Load();
+        using (game)
+        {
+            var exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings);
+            settingsFile.Save(settings);
+            return exitCode;
+        }
     }
 }

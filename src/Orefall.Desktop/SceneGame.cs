@@ -26,11 +26,10 @@ public sealed class SceneGame : IDesktopGame, IDisposable
         (_scene, _drawing) = Begin(build());
     }
 
-    /// <summary>The shipped game: the scene built from design.json, saved in the data folder.</summary>
-    public static SceneGame Shipped(string? dataDir)
+    /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
+    public static SceneGame Shipped(string folder)
     {
         var log = Log.ToStandardError();
-        var folder = DataFolder.Resolve(dataDir, Environment.GetEnvironmentVariable);
         var store = new SqliteSettingsStore(folder, log);
         try
         {

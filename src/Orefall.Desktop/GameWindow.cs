@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Orefall.Desktop.Audio;
 using Orefall.Desktop.Rendering;
 using Raylib_cs;
 
@@ -15,10 +16,11 @@ internal static class GameWindow
 
     /// <summary>
     /// Runs until the window closes, a signal arrives or the frame limit is reached; returns the exit
-    /// code. The window opens as the settings say and leaves its size and place in them.
+    /// code. The window opens as the settings say and leaves its size and place in them; the sound,
+    /// if any, plays at the settings' volume.
     /// </summary>
     public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, List<double>? frameMs = null,
-        DesktopSettings? settings = null)
+        DesktopSettings? settings = null, SoundPlayer? sound = null)
     {
         settings ??= new DesktopSettings();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -34,6 +36,7 @@ internal static class GameWindow
             {
                 if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
                     game.AppPaused(paused);
+                sound?.Follow(settings.EffectiveVolume);
                 game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // The game sets its frame rate as it starts, and may change it later.
                 var wanted = options.Uncapped ? 0 : game.TargetFrameRate;

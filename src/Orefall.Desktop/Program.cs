@@ -1,3 +1,4 @@
+using Orefall.Desktop.Audio;
 using Orefall.Engine;
 using Orefall.Engine.Storage;
 
@@ -39,10 +40,12 @@ public static class Program
             Console.Error.WriteLine($"orefall: cannot use the data folder: {e.Message}");
             return 1;
         }
+        // The sound opens alongside the scene's building and the window's opening, never ahead of them.
+        using var sound = SoundPlayer.Start(GameSounds.All, Log.ToStandardError());
         SceneGame game;
         try
         {
-            game = SceneGame.Shipped(folder);
+            game = SceneGame.Shipped(folder, sound);
         }
         catch (DesignException e)
         {
@@ -53,7 +56,7 @@ public static class Program
         var settings = settingsFile.Load();
         using (game)
         {
-            var exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings);
+            var exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings, sound: sound);
             settingsFile.Save(settings);
             return exitCode;
         }

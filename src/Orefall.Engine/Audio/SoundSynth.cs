@@ -107,26 +107,23 @@ public sealed class SoundSynth
         return this;
     }
 
-    /// <summary>The samples rolled off above <see cref="RollOffHz"/>, scaled so the loudest reaches <see cref="Peak"/>, with their very ends faded.</summary>
+    /// <summary>The samples rolled off above <see cref="RollOffHz"/>, their very ends faded, scaled so the loudest reaches <see cref="Peak"/>.</summary>
     internal float[] Finish()
     {
         var smoothing = 1f - MathF.Exp(-2f * MathF.PI * RollOffHz / SampleRate);
+        var edge = Math.Max(1, Math.Min(_samples.Length / 2, (int)(EdgeFadeSeconds * SampleRate)));
         var low = 0f;
         var loudest = 0f;
         for (var i = 0; i < _samples.Length; i++)
         {
             low += (_samples[i] - low) * smoothing;
-            _samples[i] = low;
-            loudest = MathF.Max(loudest, MathF.Abs(low));
+            var fromEdge = Math.Min(i, _samples.Length - 1 - i);
+            _samples[i] = fromEdge < edge ? low * fromEdge / edge : low;
+            loudest = MathF.Max(loudest, MathF.Abs(_samples[i]));
         }
         if (loudest < 1e-6f) return _samples;
         var scale = Peak / loudest;
-        var edge = Math.Min(_samples.Length / 2, (int)(EdgeFadeSeconds * SampleRate));
-        for (var i = 0; i < _samples.Length; i++)
-        {
-            var fromEdge = Math.Min(i, _samples.Length - 1 - i);
-            _samples[i] *= fromEdge < edge ? scale * fromEdge / edge : scale;
-        }
+        for (var i = 0; i < _samples.Length; i++) _samples[i] *= scale;
         return _samples;
     }
 

@@ -1,3 +1,4 @@
+using Orefall.Engine.Audio;
 using Orefall.Engine.Hosting;
 using Orefall.Engine.Rendering;
 
@@ -14,6 +15,9 @@ public sealed class UiButton : Component
     public Color DimmedTint = new(0.6f, 0.6f, 0.6f, 0.8f);
 
     public event Action? Clicked;
+
+    /// <summary>Sounds on every click that goes through; none for a button whose action makes a sound of its own.</summary>
+    public SoundCue? ClickSound { get; set; }
 
     /// <summary>The background on the button's own object.</summary>
     public UiImage? Image => GetComponent<UiImage>();
@@ -47,6 +51,8 @@ public sealed class UiButton : Component
 
     protected internal override void OnPointerClicked(PointerEvent e)
     {
-        if (IsInteractableInHierarchy) Clicked?.Invoke();
+        if (!IsInteractableInHierarchy) return;
+        if (ClickSound != null) Scene.GetService<SoundEvents>().Play(ClickSound);
+        Clicked?.Invoke();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Interface;
 using Systems;
 using UI;
@@ -40,5 +41,6 @@ public static class OreReward
             popUp.Destroy(PopUpSeconds);
         }
         (moneyManager ?? MoneyManager.Instance)?.AddMoney(reward);
+        payer.Scene.GetService<SoundEvents>().Play(GameSounds.RewardCoin);
     }
 }

@@ -18,4 +18,7 @@ public interface IDesktopGame
 
     /// <summary>Last call before the window closes, whether by the player or by a signal.</summary>
     void AppQuit();
+
+    /// <summary>Whether everything the game has written is in its save file.</summary>
+    bool IsSaved { get; }
 }

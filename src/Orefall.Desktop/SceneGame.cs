@@ -33,9 +33,8 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     }
 
     /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
-    public static SceneGame Shipped(string folder, ISoundOutput? sound = null)
+    public static SceneGame Shipped(string folder, Log log, ISoundOutput? sound = null)
     {
-        var log = Log.ToStandardError();
         var store = new SqliteSettingsStore(folder, log);
         try
         {
@@ -58,6 +57,8 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     public int SceneDrawCalls => _drawing.SceneDrawCalls;
 
     public int TargetFrameRate => _scene.Time.TargetFrameRate;
+
+    public bool IsSaved => _store is not SqliteSettingsStore file || file.AllSaved;
 
     public void Frame(float realDeltaSeconds, PointerState pointer, int width, int height)
     {

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Orefall.Desktop.Tests;
 
 /// <summary>
-/// Runs the real window. Tests that need one return early without DISPLAY (CI runs them under Xvfb);
+/// Runs the real window. Tests that need one are skipped without DISPLAY (CI runs them under Xvfb);
 /// the others check what the game does before it tries to open a window.
 /// </summary>
 public class DesktopSmokeTests
@@ -24,10 +24,9 @@ public class DesktopSmokeTests
         Assert.Contains(said, output);
     }
 
-    [Fact]
+    [DisplayFact]
     public async Task A_screenshot_run_writes_a_picture_of_the_scene_and_exits_cleanly()
     {
-        if (!GameProcess.HasDisplay) return;
         var folder = Directory.CreateTempSubdirectory("orefall-smoke-");
         try
         {
@@ -50,10 +49,9 @@ public class DesktopSmokeTests
         }
     }
 
-    [Fact]
+    [DisplayFact]
     public async Task Sigterm_closes_the_running_game_with_exit_code_zero_after_saving()
     {
-        if (!GameProcess.HasDisplay) return;
         var folder = Directory.CreateTempSubdirectory("orefall-sigterm-");
         var game = GameProcess.Start(["--data-dir", folder.FullName]);
         using var timeout = new CancellationTokenSource(GameProcess.Patience);

@@ -5,11 +5,19 @@ namespace Orefall.Engine.Hosting;
 /// <summary>
 /// Runs a scene without a window on a manual clock: tests and the simulator say "advance 4.01 s"
 /// or "run 3 frames", press and drag the pointer at screen points, and deliver the app's notices.
+/// A hook that throws here ends the call that ran it, so no fault goes unseen.
 /// </summary>
-public sealed class HeadlessHost(Scene scene, float frameSeconds = 1f / 60f)
+public sealed class HeadlessHost
 {
-    public Scene Scene { get; } = scene;
-    public float FrameSeconds { get; set; } = frameSeconds;
+    public HeadlessHost(Scene scene, float frameSeconds = 1f / 60f)
+    {
+        Scene = scene;
+        FrameSeconds = frameSeconds;
+        scene.HookFailures = HookFailurePolicy.Rethrow;
+    }
+
+    public Scene Scene { get; }
+    public float FrameSeconds { get; set; }
 
     public Vector2 ScreenSize
     {

@@ -34,7 +34,8 @@ public sealed class BoosterManager : Component
     private const int DefaultDuration = 30;
     private const float DefaultTimeMultiplier = 1.5f;
 
-    public static BoosterManager? Instance;
+    private static readonly SceneSingleton<BoosterManager> Sole = new();
+    public static BoosterManager? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
 
     private readonly BoosterSlot _time;
     private readonly BoosterSlot _money;
@@ -109,6 +110,8 @@ public sealed class BoosterManager : Component
         _money.Restore(saved);
     }
 
+    protected override void OnDestroyed() => Sole.Release(this);
+
     protected override void OnAppPaused(bool paused)
     {
         if (paused) Save();
@@ -135,7 +138,7 @@ public sealed class BoosterManager : Component
         var kind = timeBooster ? _time : _money;
         var camera = Camera.Main(Scene);
         var destination = camera != null && kind.StockLabel != null ? StockPoint(camera, kind.StockLabel) : startPositionBooster;
-        pickup.booster = targetMove?.SceneObject ?? NewPickup(kind.PickupTemplate, startPositionBooster);
+        pickup.booster = targetMove.IfAlive()?.SceneObject ?? NewPickup(kind.PickupTemplate, startPositionBooster);
         Scene.GetService<SoundEvents>().Play(GameSounds.BoosterPickup);
         var firsts = found.Where(slot => slot.FirstPickup).ToList();
         foreach (var slot in firsts) Reveal(slot.Panel);

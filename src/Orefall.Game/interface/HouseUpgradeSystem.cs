@@ -12,7 +12,8 @@ namespace Systems;
 [ExecutionOrder(-70, NoticeOrder = 6)]
 public sealed class HouseUpgradeSystem : Component
 {
-    public static HouseUpgradeSystem? Instance;
+    private static readonly SceneSingleton<HouseUpgradeSystem> Sole = new();
+    public static HouseUpgradeSystem? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
 
     /// <summary>Price of the next upgrade; the designer sets the first one, from level 1 to 2.</summary>
     public double startUpgradeCost;
@@ -34,6 +35,8 @@ public sealed class HouseUpgradeSystem : Component
     {
         if (BotMergeSystem.Instance is { } roster) StartRoutine(roster.IncreaseCurrentLevelSpawnUnit(currentLevelUpgradeHouse));
     }
+
+    protected override void OnDestroyed() => Sole.Release(this);
 
     public void UpgradeHouse()
     {

@@ -29,7 +29,8 @@ public sealed class BotMergeSystem : Component
     /// <summary>Game seconds before the workers below the new spawn level are replaced; a frozen game holds them back.</summary>
     public const double LevelRaiseDelay = 0.01;
 
-    public static BotMergeSystem? Instance;
+    private static readonly SceneSingleton<BotMergeSystem> Sole = new();
+    public static BotMergeSystem? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
 
     public byte countWorker;
     public byte maxCountUnits;
@@ -108,6 +109,8 @@ public sealed class BotMergeSystem : Component
         if (buttonSpawnWorker != null) buttonSpawnWorker.Clicked += OnBuyClicked;
         workerChanged?.Invoke(GetCurrentTextCountWorker());
     }
+
+    protected override void OnDestroyed() => Sole.Release(this);
 
     /// <summary>A tap on the buy button; the tap is remembered even when the money falls short.</summary>
     private void OnBuyClicked()

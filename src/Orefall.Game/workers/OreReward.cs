@@ -40,7 +40,8 @@ public static class OreReward
             if (label != null) label.Text = "+" + MoneyManager.ToShortView(reward) + "$";
             popUp.Destroy(PopUpSeconds);
         }
-        (moneyManager ?? MoneyManager.Instance)?.AddMoney(reward);
+        // A ledger the worker met at its start may be gone since; the scene's own one is paid then.
+        (moneyManager.IfAlive() ?? MoneyManager.Instance)?.AddMoney(reward);
         payer.Scene.GetService<SoundEvents>().Play(GameSounds.RewardCoin);
     }
 }

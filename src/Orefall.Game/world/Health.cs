@@ -100,7 +100,7 @@ public sealed class Health : Component
         root.ShakePosition(0.3f, 0.01f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
             .OnComplete(() =>
             {
-                if (root.SceneObject != null && cluster != null) cluster.ResetPosition();
+                if (root.IsAlive && cluster.IsAlive) cluster!.ResetPosition();
             });
     }
 

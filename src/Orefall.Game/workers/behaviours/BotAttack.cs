@@ -112,7 +112,7 @@ public sealed partial class BotAttack : Component, IBotBehavior, IFireBallThrowe
         var rang = false;
         while (true)
         {
-            currentTarget ??= _botController?.GetClosestOre(0f);
+            if (!currentTarget.IsAlive) currentTarget = _botController?.GetClosestOre(0f);
             if (currentTarget == null)
             {
                 if (Ranged && _botController?.GetClosestOre(RangedChainOffset) is { } further)

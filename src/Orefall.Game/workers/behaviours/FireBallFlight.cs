@@ -59,7 +59,7 @@ public sealed class FireBallFlight : Component
 
     private void Land()
     {
-        if (_thrower != null && _thrower is IFireBallThrower thrower) thrower.ApplyDamage(null);
+        if (_thrower.IfAlive() is IFireBallThrower thrower) thrower.ApplyDamage(null);
         if (impactEffect != null) Scene.Instantiate(impactEffect, Transform.Position, Quaternion.Identity);
         Scene.GetService<SoundEvents>().Play(GameSounds.FireballHit);
         SceneObject.Destroy();

@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Orefall.Desktop;
 
-/// <summary>The native window and its frame loop: input, the game's step, drawing, and the app notices.</summary>
+/// <summary>The native window and its frame loop: input and the window's own keys, the game's step, drawing, and the app notices.</summary>
 internal static class GameWindow
 {
     public const int Width = 540;
@@ -30,10 +30,17 @@ internal static class GameWindow
         {
             var focus = new FocusTracker();
             var clock = Stopwatch.StartNew();
-            for (var frame = 1; !signals.Requested && !Raylib.WindowShouldClose(); frame++)
+            var quitAsked = false;
+            for (var frame = 1; !signals.Requested && !quitAsked && !Raylib.WindowShouldClose(); frame++)
             {
                 if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
                     game.AppPaused(paused);
+                var keys = KeyReading.Sample();
+                if (keys.ToggleFullscreen) NativeWindow.ToggleFullscreen(settings);
+                if (keys.ToggleMute) settings.Muted = !settings.Muted;
+                // Ctrl+Q ends the loop as closing the window does, so the game hears its quit notice and saves.
+                quitAsked = keys.Quit;
+                foreach (var key in keys.GameKeys) game.KeyPressed(key);
                 game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // The game sets its frame rate as it starts, and may change it later.
                 var wanted = options.Uncapped ? 0 : game.TargetFrameRate;

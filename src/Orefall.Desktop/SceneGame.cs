@@ -64,6 +64,8 @@ public sealed class SceneGame : IDesktopGame, IDisposable
         FrameLoop.Run(_scene, realDeltaSeconds);
     }
 
+    public void KeyPressed(Key key) => _scene.Keyboard.Press(key);
+
     public void Draw(IRenderer renderer) => _drawing.Draw(renderer);
 
     // A scene on its way out hears no notices: it would write its game back over whatever the

@@ -12,6 +12,8 @@ public sealed class UiButton : Component
     public bool Interactable = true;
     /// <summary>Multiplies the colours of the button and its contents while it cannot be clicked.</summary>
     public Color DimmedTint = new(0.6f, 0.6f, 0.6f, 0.8f);
+    /// <summary>Keys that click the button, as a tap on its middle would: not while something covers it.</summary>
+    public Key[] Shortcuts = [];
 
     public event Action? Clicked;
 

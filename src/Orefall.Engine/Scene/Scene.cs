@@ -34,7 +34,8 @@ public sealed class Scene : IDisposable
         Random = new Random(randomSeed);
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenRunner(this);
-        Pointer = new Pointer(this);
+        Pointer = new Pointer();
+        Keyboard = new Keyboard();
     }
 
     public Clock Time { get; } = new();
@@ -45,6 +46,7 @@ public sealed class Scene : IDisposable
     public RoutineScheduler Routines { get; }
     public TweenRunner Tweens { get; }
     public Pointer Pointer { get; }
+    public Keyboard Keyboard { get; }
     /// <summary>The window's size in pixels; set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public IReadOnlyList<SceneObject> Roots => _roots;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Hosting;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 
@@ -42,6 +43,7 @@ public static class DebugPanel
         debug.buttonAddMoney = Button(panel, 2, "MONEY x2", Money);
         debug.buttonResetAllDataAndReloadGame = Button(panel, 3, "RESET ALL DATA", Danger);
         debug.buttonCloseWindow = Button(panel, 4, "CLOSE", Neutral);
+        Ui.Shortcut(debug.buttonCloseWindow, Ui.TopRight, Key.Escape);
         // The counter lives on the spot, which is always there, and writes into the window.
         spot.AddComponent<FPSCounter>().textCountFps = fps;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Effects;
+using Orefall.Engine.Hosting;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 
@@ -25,7 +26,8 @@ public sealed class UnlockWindow
 
     public static UnlockWindow Build(Transform canvas, Transform camera, IEnumerable<WorkerLevelDesign> levels)
     {
-        var root = Ui.Panel("Unlocked worker window", canvas, Ui.Centre, Vector2.Zero, new Vector2(1080, 1920), Backdrop);
+        var root = Ui.Panel("Unlocked worker window", canvas, Ui.Centre, Vector2.Zero, Vector2.Zero, Backdrop);
+        root.GetComponent<UiRect>()!.Fill();
         root.AddComponent<UiWindow>();
         var card = Ui.Panel("Card", root.Transform, Ui.Centre, new Vector2(0, -40), new Vector2(840, 1120), Card, 56);
         Ui.Label("Title", card.Transform, Ui.Top, new Vector2(0, 50), new Vector2(780, 110), "NEW WORKER!", 88, Color.FromHex("#F2A93B"));
@@ -34,6 +36,7 @@ public sealed class UnlockWindow
         var close = Ui.Panel("Close", card.Transform, Ui.Bottom, new Vector2(0, -60), new Vector2(440, 150), CloseGreen, 48);
         var button = close.AddComponent<UiButton>();
         Ui.Label("Close label", close.Transform, Ui.Centre, Vector2.Zero, new Vector2(420, 130), "GREAT!", 72, Color.White);
+        Ui.ShortcutBeside(button, Key.Enter, Key.Escape);
         root.SetActive(false);
 
         return new UnlockWindow { Root = root, Pictures = pictures, CloseButton = button, Confetti = ConfettiOn(camera) };

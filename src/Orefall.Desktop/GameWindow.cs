@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Orefall.Desktop.Audio;
 using Orefall.Desktop.Rendering;
 using Raylib_cs;
 
@@ -15,10 +16,11 @@ internal static class GameWindow
 
     /// <summary>
     /// Runs until the window closes, a signal arrives or the frame limit is reached; returns the exit
-    /// code. The window opens as the settings say and leaves its size and place in them.
+    /// code. The window opens as the settings say and leaves its size and place in them; the sound,
+    /// if any, plays at the settings' volume.
     /// </summary>
     public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, List<double>? frameMs = null,
-        DesktopSettings? settings = null)
+        DesktopSettings? settings = null, SoundPlayer? sound = null)
     {
         settings ??= new DesktopSettings();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,6 +42,7 @@ internal static class GameWindow
                 if (keys.ToggleMute) settings.Muted = !settings.Muted;
                 // Ctrl+Q ends the loop as closing the window does, so the game hears its quit notice and saves.
                 quitAsked = keys.Quit;
+                sound?.Follow(settings.EffectiveVolume);
                 foreach (var key in keys.GameKeys) game.KeyPressed(key);
                 game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // The game sets its frame rate as it starts, and may change it later.

@@ -39,6 +39,9 @@ public class DesktopSmokeTests
             Assert.Equal((GameWindow.Width, GameWindow.Height), (picture.Width, picture.Height));
             // Sky, lit and shaded faces and anti-aliased text give hundreds of colours; a blank frame has one.
             Assert.True(picture.Pixels.Distinct().Count() > 50, "the screenshot is nearly one flat colour");
+            // With sound or without it, the terminal hears at most one line about it.
+            Assert.DoesNotContain("ALSA lib", output);
+            Assert.InRange(output.Split('\n').Count(line => line.Contains("No sound:")), 0, 1);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
@@ -47,6 +48,7 @@ public sealed class Health : Component
         // A broken piece is no longer ore for the workers' searches.
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
+        Scene.GetService<SoundEvents>().Play(GameSounds.PieceBreak);
         StartRoutine(Destruction());
         return true;
     }

@@ -14,7 +14,7 @@ internal static class GameWindow
     public const string RunningMarker = "Orefall is running";
 
     /// <summary>Runs until the window closes, a signal arrives or the frame limit is reached; returns the exit code.</summary>
-    public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, List<double>? frameMs = null)
+    public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, FrameTimes? times = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRunWindow raylib stops the loop while minimised, and the game would never hear about it.
@@ -31,16 +31,19 @@ internal static class GameWindow
             {
                 if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
                     game.AppPaused(paused);
+                var started = Stopwatch.GetTimestamp();
                 game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var stepped = Stopwatch.GetTimestamp();
                 // The game sets its frame rate as it starts, and may change it later.
                 var wanted = options.Uncapped ? 0 : game.TargetFrameRate;
                 if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
                 Raylib.BeginDrawing();
                 game.Draw(renderer);
+                var drawn = Stopwatch.GetTimestamp();
                 var last = frame == options.FrameLimit;
                 if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
                 Raylib.EndDrawing();
-                frameMs?.Add(clock.Elapsed.TotalMilliseconds);
+                times?.Add(clock.Elapsed.TotalMilliseconds, started, stepped, drawn, Stopwatch.GetTimestamp(), renderer.LastSubmitMs);
                 clock.Restart();
                 if (frame == 1) Console.WriteLine(RunningMarker);
                 if (last) break;

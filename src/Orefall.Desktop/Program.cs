@@ -1,3 +1,7 @@
+using Orefall.Desktop.Audio;
+using Orefall.Engine;
+using Orefall.Engine.Storage;
+
 namespace Orefall.Desktop;
 
 public static class Program
@@ -15,27 +19,63 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // The icon is painted without a window, for packaging on a machine without a display.
+        if (commandLine.IconPath != null) return WindowIcon.Write(commandLine.IconPath) ? 0 : 1;
         if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine($"Orefall needs a graphical display: {problem}");
             return 1;
         }
-        using var signals = new ShutdownSignals();
-        return RunGame(commandLine, signals);
+        string folder;
+        Log log;
+        DataFolderLock folderLock;
+        try
+        {
+            folder = DataFolder.Resolve(commandLine.DataDir, Environment.GetEnvironmentVariable);
+            log = DesktopLog.Create(folder);
+            folderLock = DataFolderLock.Take(folder, log);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"orefall: {e.Message}");
+            return 1;
+        }
+        using (folderLock)
+        using (var signals = new ShutdownSignals())
+        {
+            return RunGame(commandLine, folder, log, signals);
+        }
     }
 
-    private static int RunGame(CommandLine commandLine, ShutdownSignals signals)
+    private static int RunGame(CommandLine commandLine, string folder, Log log, ShutdownSignals signals)
     {
+        // The sound opens alongside the scene's building and the window's opening, never ahead of them.
+        using var sound = SoundPlayer.Start(GameSounds.All, log);
         SceneGame game;
         try
         {
-            game = SceneGame.Shipped(commandLine.DataDir);
+            game = SceneGame.Shipped(folder, log, sound);
         }
         catch (DesignException e)
         {
             Console.Error.WriteLine($"orefall: {e.Message}");
             return 1;
         }
-        using (game) return GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals);
+        var settingsFile = new DesktopSettingsFile(folder, log);
+        var settings = settingsFile.Load();
+        using (game)
+        {
+            int exitCode;
+            try
+            {
+                exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings, sound: sound);
+            }
+            catch (Exception e)
+            {
+                exitCode = CrashReport.Handle(e, game, folder, Console.Error);
+            }
+            settingsFile.Save(settings);
+            return exitCode;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Orefall.Engine;
 using Orefall.Engine.Analytics;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Hosting;
 using Orefall.Engine.Rendering;
 using Orefall.Engine.Storage;
@@ -14,23 +15,26 @@ public sealed class SceneGame : IDesktopGame, IDisposable
 {
     private readonly Func<Scene> _build;
     private readonly IDisposable? _store;
+    private readonly ISoundOutput? _sound;
     private Scene _scene;
     private SceneDrawing _drawing;
     private bool _reloadAsked;
 
-    /// <summary>Plays the scene the builder makes, and makes another on a reload; the store, if given, is closed with the game.</summary>
-    public SceneGame(Func<Scene> build, IDisposable? store = null)
+    /// <summary>
+    /// Plays the scene the builder makes, and makes another on a reload; the store, if given, is
+    /// closed with the game, and the sound output, if given, hears every scene's sounds.
+    /// </summary>
+    public SceneGame(Func<Scene> build, IDisposable? store = null, ISoundOutput? sound = null)
     {
         _build = build;
         _store = store;
+        _sound = sound;
         (_scene, _drawing) = Begin(build());
     }
 
-    /// <summary>The shipped game: the scene built from design.json, saved in the data folder.</summary>
-    public static SceneGame Shipped(string? dataDir)
+    /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
+    public static SceneGame Shipped(string folder, Log log, ISoundOutput? sound = null)
     {
-        var log = Log.ToStandardError();
-        var folder = DataFolder.Resolve(dataDir, Environment.GetEnvironmentVariable);
         var store = new SqliteSettingsStore(folder, log);
         try
         {
@@ -41,7 +45,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
                 var scene = new Scene(store, analytics, log, Environment.TickCount);
                 GameScene.Load(scene, design);
                 return scene;
-            }, store);
+            }, store, sound);
         }
         catch
         {
@@ -54,6 +58,8 @@ public sealed class SceneGame : IDesktopGame, IDisposable
 
     public int TargetFrameRate => _scene.Time.TargetFrameRate;
 
+    public bool IsSaved => _store is not SqliteSettingsStore file || file.AllSaved;
+
     public void Frame(float realDeltaSeconds, PointerState pointer, int width, int height)
     {
         if (_reloadAsked) Reload();
@@ -63,6 +69,8 @@ public sealed class SceneGame : IDesktopGame, IDisposable
         _scene.Pointer.Sample(pointer.Position, pointer.IsDown && !pointer.WentUp);
         FrameLoop.Run(_scene, realDeltaSeconds);
     }
+
+    public void KeyPressed(Key key) => _scene.Keyboard.Press(key);
 
     public void Draw(IRenderer renderer) => _drawing.Draw(renderer);
 
@@ -87,6 +95,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     private (Scene, SceneDrawing) Begin(Scene scene)
     {
         scene.ReloadRequested = () => _reloadAsked = true;
+        if (_sound != null) scene.GetService<SoundEvents>().Output = _sound;
         return (scene, new SceneDrawing(scene));
     }
 

@@ -7,7 +7,7 @@ internal static class GameProcess
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    public static Process Start(IEnumerable<string> args, bool withDisplay = true)
+    public static Process Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -16,6 +16,7 @@ internal static class GameProcess
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orefall.Desktop.dll"));
         foreach (var arg in args) info.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         if (!withDisplay)
         {
             info.Environment.Remove("DISPLAY");
@@ -42,5 +43,26 @@ internal static class GameProcess
         return (game.ExitCode, await output + await errors);
     }
 
+    /// <summary>Waits until the game says its first frame is on screen.</summary>
+    public static async Task WaitUntilRunning(Process game)
+    {
+        using var timeout = new CancellationTokenSource(Patience);
+        string? line;
+        do line = await game.StandardOutput.ReadLineAsync(timeout.Token);
+        while (line != null && line != GameWindow.RunningMarker);
+        Assert.Equal(GameWindow.RunningMarker, line);
+    }
+
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Runs xdotool with the display the tests have: whether it succeeded, and what it printed.</summary>
+    public static async Task<(bool Ran, string Output)> Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        using var tool = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = await tool.StandardOutput.ReadToEndAsync();
+        await tool.WaitForExitAsync();
+        return (tool.ExitCode == 0, output.Trim());
+    }
 }

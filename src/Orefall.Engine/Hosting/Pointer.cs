@@ -15,7 +15,7 @@ public sealed class Pointer
     private bool _sampledDown;
     private Vector2 _pressPosition;
 
-    internal Pointer(Scene scene) => _ = scene;
+    internal Pointer() { }
 
     public Vector2 Position { get; private set; }
     public bool IsDown { get; private set; }
@@ -67,24 +67,34 @@ public sealed class Pointer
         {
             _pressPosition = Position;
             Pressed = FindHandler(Pick(Position));
-            Send(Pressed, static (c, e) => c.OnPointerPressed(e), previous);
+            Send(Pressed, static (c, e) => c.OnPointerPressed(e), nameof(Component.OnPointerPressed), previous);
         }
         else if (IsDown && Position != previous)
         {
-            Send(Pressed, static (c, e) => c.OnPointerDragged(e), previous);
+            Send(Pressed, static (c, e) => c.OnPointerDragged(e), nameof(Component.OnPointerDragged), previous);
         }
         else if (WentUp)
         {
             var target = Pressed;
             Pressed = null;
-            Send(target, static (c, e) => c.OnPointerReleased(e), previous);
+            Send(target, static (c, e) => c.OnPointerReleased(e), nameof(Component.OnPointerReleased), previous);
             if (target != null && FindHandler(Pick(Position)) == target)
-                Send(target, static (c, e) => c.OnPointerClicked(e), previous);
+                Send(target, static (c, e) => c.OnPointerClicked(e), nameof(Component.OnPointerClicked), previous);
+        }
+    }
+
+    /// <summary>Hands the target a click at a point, as a tap there would, without touching the pointer's own press.</summary>
+    internal void Click(SceneObject target, Vector2 at)
+    {
+        var e = new PointerEvent(at, at, Vector2.Zero, target);
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c.IsActiveAndEnabled) c.OnPointerClicked(e);
         }
     }
 
     /// <summary>The nearest object from the hit upward that has a component listening to the pointer.</summary>
-    private static SceneObject? FindHandler(SceneObject? hit)
+    internal static SceneObject? FindHandler(SceneObject? hit)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
@@ -96,13 +106,21 @@ public sealed class Pointer
         return null;
     }
 
-    private void Send(SceneObject? target, Action<Component, PointerEvent> hook, Vector2 previous)
+    private void Send(SceneObject? target, Action<Component, PointerEvent> hook, string name, Vector2 previous)
     {
         if (target == null) return;
         var e = new PointerEvent(Position, _pressPosition, Position - previous, target);
         foreach (var c in target.Components.ToArray())
         {
-            if (c.IsActiveAndEnabled) hook(c, e);
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                hook(c, e);
+            }
+            catch (Exception error) when (c.ContainsFailures)
+            {
+                c.SwitchOff(name, error);
+            }
         }
     }
 }

@@ -58,7 +58,15 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
             if (!trigger.IsActiveAndEnabled || !other.IsActiveAndEnabled) continue;
             foreach (var component in trigger.SceneObject.Components.ToArray())
             {
-                if (component.IsActiveAndEnabled) component.OnTriggerEntered(other);
+                if (!component.IsActiveAndEnabled) continue;
+                try
+                {
+                    component.OnTriggerEntered(other);
+                }
+                catch (Exception error) when (component.ContainsFailures)
+                {
+                    component.SwitchOff(nameof(Component.OnTriggerEntered), error);
+                }
             }
         }
         _entries.Clear();

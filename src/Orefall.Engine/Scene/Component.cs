@@ -13,6 +13,7 @@ namespace Orefall.Engine;
 /// <see cref="PhysicsStep"/> every fixed step and <see cref="AfterFrame"/> after routines and tweens.
 /// A template copy takes over public fields, auto-properties with a public setter and fields marked
 /// <see cref="CopiedAttribute"/>; the rest starts as the constructor leaves it.
+/// A hook that throws is met by the scene's <see cref="Scene.HookFailures"/>.
 /// </summary>
 public abstract class Component
 {
@@ -21,6 +22,9 @@ public abstract class Component
     private bool _live;
     private bool _started;
     private bool _startQueued;
+    private bool _failed;
+
+    private enum Lifecycle { Created, Start, OnEnabled, OnDisabled, OnDestroyed }
 
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -47,6 +51,9 @@ public abstract class Component
     internal bool HasStarted => _started;
     internal long Sequence { get; set; }
     internal int Order => ComponentTypeInfo.Of(GetType()).Order;
+
+    /// <summary>Whether an exception from this component's hooks is to be caught and met by <see cref="SwitchOff"/>.</summary>
+    internal bool ContainsFailures => SceneObject?.Scene is { HookFailures: HookFailurePolicy.SwitchOff };
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
@@ -78,9 +85,7 @@ public abstract class Component
 
     public static bool operator ==(Component? a, Component? b)
     {
-        var aGone = a is null || a.IsGone;
-        var bGone = b is null || b.IsGone;
-        if (aGone || bGone) return aGone && bGone;
+        if (!a.IsAlive || !b.IsAlive) return !a.IsAlive && !b.IsAlive;
         return ReferenceEquals(a, b);
     }
 
@@ -88,7 +93,7 @@ public abstract class Component
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
-    private bool IsGone => IsRemoved || SceneObject is null || SceneObject.IsDestroyed;
+    internal bool IsGone => IsRemoved || SceneObject is null || SceneObject.IsDestroyed;
 
     internal void Attach(SceneObject owner)
     {
@@ -105,14 +110,14 @@ public abstract class Component
         if (owner is null || scene == null || IsRemoved) return;
         if (!owner.ActiveInHierarchy)
         {
-            if (_live) { _live = false; OnDisabled(); }
+            if (_live) { _live = false; Call(Lifecycle.OnDisabled); }
             return;
         }
         if (!_created)
         {
             if (!runCreation) return;
             _created = true;
-            Created();
+            Call(Lifecycle.Created);
             if (IsRemoved || !owner.ActiveInHierarchy) return;
         }
         var live = _enabled;
@@ -120,7 +125,7 @@ public abstract class Component
         _live = live;
         if (live)
         {
-            OnEnabled();
+            if (!Call(Lifecycle.OnEnabled)) return;
             if (!_started && !_startQueued)
             {
                 _startQueued = true;
@@ -129,7 +134,7 @@ public abstract class Component
         }
         else
         {
-            OnDisabled();
+            Call(Lifecycle.OnDisabled);
         }
     }
 
@@ -139,15 +144,57 @@ public abstract class Component
         _startQueued = false;
         if (_started || !_live) return _started;
         _started = true;
-        Start();
+        Call(Lifecycle.Start);
         return true;
     }
 
     internal void Teardown()
     {
         if (IsRemoved) return;
-        if (_live) { _live = false; OnDisabled(); }
-        if (_created) OnDestroyed();
+        if (_live) { _live = false; Call(Lifecycle.OnDisabled); }
+        if (_created) Call(Lifecycle.OnDestroyed);
         IsRemoved = true;
+    }
+
+    /// <summary>
+    /// Meets an exception that one of this component's hooks threw, under the scene's policy of switching
+    /// the failing component off: the first failure is logged, and the component hears no more hooks.
+    /// </summary>
+    internal void SwitchOff(string hook, Exception error)
+    {
+        if (!_failed)
+        {
+            _failed = true;
+            Log.Error($"{GetType().Name} on '{SceneObject.Name}' threw in {hook} and is switched off; the game goes on. {error}");
+        }
+        if (!_enabled) return;
+        _enabled = false;
+        if (!_live) return;
+        _live = false;
+        // Its own clean-up may fail as well; that was the same fault, logged once above.
+        try { OnDisabled(); }
+        catch (Exception) when (ContainsFailures) { }
+    }
+
+    /// <summary>Runs one lifecycle hook; false when it threw and the component was switched off.</summary>
+    private bool Call(Lifecycle hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Lifecycle.Created: Created(); break;
+                case Lifecycle.Start: Start(); break;
+                case Lifecycle.OnEnabled: OnEnabled(); break;
+                case Lifecycle.OnDisabled: OnDisabled(); break;
+                case Lifecycle.OnDestroyed: OnDestroyed(); break;
+            }
+            return true;
+        }
+        catch (Exception error) when (ContainsFailures)
+        {
+            SwitchOff(hook.ToString(), error);
+            return false;
+        }
     }
 }

@@ -15,15 +15,23 @@ internal sealed class HookList
 
     public void NoteRemoval() => _removals = true;
 
-    /// <summary>Calls the hook on each live, started component in order.</summary>
-    public void Run(Action<Component> hook)
+    /// <summary>Calls the hook, named <paramref name="name"/> in failure reports, on each live, started component in order.</summary>
+    public void Run(Action<Component> hook, string name)
     {
         Merge();
         var count = _items.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _items[i];
-            if (c.IsActiveAndEnabled && c.HasStarted) hook(c);
+            if (!c.IsActiveAndEnabled || !c.HasStarted) continue;
+            try
+            {
+                hook(c);
+            }
+            catch (Exception error) when (c.ContainsFailures)
+            {
+                c.SwitchOff(name, error);
+            }
         }
         if (_removals)
         {

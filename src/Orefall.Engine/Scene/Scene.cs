@@ -34,7 +34,8 @@ public sealed class Scene : IDisposable
         Random = new Random(randomSeed);
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenRunner(this);
-        Pointer = new Pointer(this);
+        Pointer = new Pointer();
+        Keyboard = new Keyboard();
     }
 
     public Clock Time { get; } = new();
@@ -45,6 +46,7 @@ public sealed class Scene : IDisposable
     public RoutineScheduler Routines { get; }
     public TweenRunner Tweens { get; }
     public Pointer Pointer { get; }
+    public Keyboard Keyboard { get; }
     /// <summary>The window's size in pixels; set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -56,6 +58,9 @@ public sealed class Scene : IDisposable
     /// runs the next frame on a freshly built one.
     /// </summary>
     public Action? ReloadRequested { get; set; }
+
+    /// <summary>What an exception from a component's hook does; the headless host rethrows, so tests see every fault.</summary>
+    public HookFailurePolicy HookFailures { get; set; } = HookFailurePolicy.SwitchOff;
 
     /// <summary>A new object at the top level of the scene, created at once.</summary>
     public SceneObject Create(string name, Transform? parent = null)
@@ -222,9 +227,9 @@ public sealed class Scene : IDisposable
         RunCreation(joined);
     }
 
-    internal void RunUpdates() => _updates.Run(static c => c.Update());
-    internal void RunPhysicsSteps() => _physicsSteps.Run(static c => c.PhysicsStep());
-    internal void RunAfterFrames() => _afterFrames.Run(static c => c.AfterFrame());
+    internal void RunUpdates() => _updates.Run(static c => c.Update(), nameof(Component.Update));
+    internal void RunPhysicsSteps() => _physicsSteps.Run(static c => c.PhysicsStep(), nameof(Component.PhysicsStep));
+    internal void RunAfterFrames() => _afterFrames.Run(static c => c.AfterFrame(), nameof(Component.AfterFrame));
 
     /// <summary>Runs every due scene-start step, in order; steps that create components start those too.</summary>
     internal void FlushStarts()
@@ -256,14 +261,34 @@ public sealed class Scene : IDisposable
     public void SendAppPaused(bool paused)
     {
         using var batch = Settings.BeginBatch();
-        foreach (var c in InNoticeOrder()) c.OnAppPaused(paused);
+        foreach (var c in InNoticeOrder())
+        {
+            try
+            {
+                c.OnAppPaused(paused);
+            }
+            catch (Exception error) when (c.ContainsFailures)
+            {
+                c.SwitchOff(nameof(Component.OnAppPaused), error);
+            }
+        }
     }
 
     /// <summary>Tells every component the app is quitting; writes made meanwhile commit together.</summary>
     public void SendAppQuit()
     {
         using var batch = Settings.BeginBatch();
-        foreach (var c in InNoticeOrder()) c.OnAppQuit();
+        foreach (var c in InNoticeOrder())
+        {
+            try
+            {
+                c.OnAppQuit();
+            }
+            catch (Exception error) when (c.ContainsFailures)
+            {
+                c.SwitchOff(nameof(Component.OnAppQuit), error);
+            }
+        }
     }
 
     /// <summary>Carries out the destructions that fell due; the end of every frame.</summary>

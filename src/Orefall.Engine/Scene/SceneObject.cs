@@ -135,9 +135,7 @@ public sealed class SceneObject
 
     public static bool operator ==(SceneObject? a, SceneObject? b)
     {
-        var aGone = a is null || a.IsDestroyed;
-        var bGone = b is null || b.IsDestroyed;
-        if (aGone || bGone) return aGone && bGone;
+        if (!a.IsAlive || !b.IsAlive) return !a.IsAlive && !b.IsAlive;
         return ReferenceEquals(a, b);
     }
 

@@ -38,6 +38,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>Whether the file holds every value written so far: false while a batch is open, after a failed save, and when there is no file.</summary>
+    public bool AllSaved => _database != null && _batchDepth == 0 && !_deleteAllUnsaved && _unsavedKeys.Count == 0;
+
     public bool HasKey(string key) => _values.HasKey(key);
     public int GetInt(string key, int fallback = 0) => _values.GetInt(key, fallback);
     public float GetFloat(string key, float fallback = 0f) => _values.GetFloat(key, fallback);

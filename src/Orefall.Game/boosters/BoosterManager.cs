@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 using Orefall.Engine.Timing;
@@ -10,50 +12,80 @@ namespace Systems;
 /// The game's two boosters. A time booster speeds the whole game up, a money booster multiplies
 /// every reward. Boosters picked up from ore wait in a stock; each use adds the booster's duration
 /// to a countdown shown as minutes and seconds that runs in real time, so it goes on while a tip
-/// holds the game still. Stock and seconds left are kept across restarts. The pickups and the
-/// first-pickup tips are the other half of the class.
+/// holds the game still. Stock and seconds left are kept across restarts. A found booster joins the
+/// stock at once and flies to its panel; the first one ever of a kind reveals that kind's panel with
+/// an attention pulse and stops the game behind a tip until the player closes it. Each kind is a
+/// <see cref="BoosterSlot"/>; the fields below are the slots' own.
 /// </summary>
 [ExecutionOrder(0, NoticeOrder = 5)]
-public sealed partial class BoosterManager : Component
+public sealed class BoosterManager : Component
 {
     /// <summary>The label of a use button whose stock ran out.</summary>
     public static readonly Color EmptyStockLabel = new(0.7f, 0.7f, 0.7f, 1f);
     public static readonly Color StockLabel = new(1f, 1f, 1f, 1f);
-
-    public static BoosterManager? Instance;
-
-    public bool firstPickupTimerBooster = true;
-    public bool firstPickupMoneyBooster = true;
-    public SceneObject? windowInfoFirstPickupTimeBooster;
-    public UiButton? buttonCloseWindowInfoTimeBooster;
-    public SceneObject? windowInfoFirstPickupMoneyBooster;
-    public UiButton? buttonCloseWindowInfoMoneyBooster;
-    public bool moneyBoosterActive;
-
-    public int currentCountTimeBoosters;
-    public UiButton? buttonUseTimeBooster;
-    public UiLabel? textCountTimeBoosters;
-    /// <summary>The countdown; its parent object is the timer panel, shown while the booster runs.</summary>
-    public UiLabel? textTimerBooster;
-    public int countTimerValueTimeBooster;
-    /// <summary>The panel with the use button and the stock, hidden until the first time booster is found.</summary>
-    public SceneObject? windowTimeBoost;
-    public Template? templateTimeBooster;
-
-    public int currentCountMoneyBoosters;
-    public UiButton? buttonUseMoneyBooster;
-    public UiLabel? textCountMoneyBoosters;
-    public UiLabel? textMoneyBooster;
-    public int countTimerValueMoneyBooster;
-    public SceneObject? windowMoneyBoost;
-    public Template? templateMoneyBooster;
-
-    public Routine? timerBooster;
-    public Routine? moneyBooster;
+    /// <summary>How far in front of the camera a pickup ends its flight.</summary>
+    public const float PickupDepth = 5f;
+    public const float FlightSeconds = 1.2f;
+    public const float AttentionSeconds = 3f;
+    /// <summary>How a pickup made from a template is turned as it sets off.</summary>
+    public static readonly Vector3 PickupAngles = new(28f, 27f, 25f);
 
     // What the level generator's settings hold when there is no generator to ask.
     private const int DefaultDuration = 30;
     private const float DefaultTimeMultiplier = 1.5f;
+
+    private static readonly SceneSingleton<BoosterManager> Sole = new();
+    public static BoosterManager? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
+
+    private readonly BoosterSlot _time;
+    private readonly BoosterSlot _money;
+    private readonly BoosterTips _tips;
+
+    public BoosterManager()
+    {
+        _time = new BoosterSlot(this,
+            new BoosterSlotKeys(SavedKeys.FirstShowTimeBooster, SavedKeys.CountTimerValue, SavedKeys.CurrentCountTimeBoosters),
+            () => LevelGenerator.Instance?.timeBoosterDuration ?? DefaultDuration,
+            runStarted: () => Time.Scale *= LevelGenerator.Instance?.timeBoosterMultiplier ?? DefaultTimeMultiplier,
+            // The end of a boost is the game's normal speed, whatever the speed was when it began. Behind
+            // a window the game stays held, and normal speed, not the boost, comes back when it closes.
+            runEnded: () => Scene.GetService<GameHold>().SetPace(1f));
+        _money = new BoosterSlot(this,
+            new BoosterSlotKeys(SavedKeys.FirstShowMoneyBooster, SavedKeys.CountTimerValueMoneyBooster, SavedKeys.CurrentCountMoneyBoosters),
+            () => LevelGenerator.Instance?.moneyBoosterDuration ?? DefaultDuration,
+            runStarted: () => moneyBoosterActive = true,
+            runEnded: () => moneyBoosterActive = false);
+        _tips = new BoosterTips(this, [_time, _money]);
+    }
+
+    public bool firstPickupTimerBooster { get => _time.FirstPickup; set => _time.FirstPickup = value; }
+    public bool firstPickupMoneyBooster { get => _money.FirstPickup; set => _money.FirstPickup = value; }
+    public SceneObject? windowInfoFirstPickupTimeBooster { get => _time.Tip; set => _time.Tip = value; }
+    public UiButton? buttonCloseWindowInfoTimeBooster { get => _time.TipClose; set => _time.TipClose = value; }
+    public SceneObject? windowInfoFirstPickupMoneyBooster { get => _money.Tip; set => _money.Tip = value; }
+    public UiButton? buttonCloseWindowInfoMoneyBooster { get => _money.TipClose; set => _money.TipClose = value; }
+    public bool moneyBoosterActive;
+
+    public int currentCountTimeBoosters { get => _time.Stock; set => _time.Stock = value; }
+    public UiButton? buttonUseTimeBooster { get => _time.UseButton; set => _time.UseButton = value; }
+    public UiLabel? textCountTimeBoosters { get => _time.StockLabel; set => _time.StockLabel = value; }
+    /// <summary>The countdown; its parent object is the timer panel, shown while the booster runs.</summary>
+    public UiLabel? textTimerBooster { get => _time.CountdownLabel; set => _time.CountdownLabel = value; }
+    public int countTimerValueTimeBooster { get => _time.SecondsLeft; set => _time.SecondsLeft = value; }
+    /// <summary>The panel with the use button and the stock, hidden until the first time booster is found.</summary>
+    public SceneObject? windowTimeBoost { get => _time.Panel; set => _time.Panel = value; }
+    public Template? templateTimeBooster { get => _time.PickupTemplate; set => _time.PickupTemplate = value; }
+
+    public int currentCountMoneyBoosters { get => _money.Stock; set => _money.Stock = value; }
+    public UiButton? buttonUseMoneyBooster { get => _money.UseButton; set => _money.UseButton = value; }
+    public UiLabel? textCountMoneyBoosters { get => _money.StockLabel; set => _money.StockLabel = value; }
+    public UiLabel? textMoneyBooster { get => _money.CountdownLabel; set => _money.CountdownLabel = value; }
+    public int countTimerValueMoneyBooster { get => _money.SecondsLeft; set => _money.SecondsLeft = value; }
+    public SceneObject? windowMoneyBoost { get => _money.Panel; set => _money.Panel = value; }
+    public Template? templateMoneyBooster { get => _money.PickupTemplate; set => _money.PickupTemplate = value; }
+
+    public Routine? timerBooster { get => _time.Run; set => _time.Run = value; }
+    public Routine? moneyBooster { get => _money.Run; set => _money.Run = value; }
 
     /// <summary>Seconds left as "mm:ss"; the minutes grow past two digits rather than wrap.</summary>
     public static string CountdownText(int seconds)
@@ -66,46 +98,19 @@ public sealed partial class BoosterManager : Component
     protected override void Created()
     {
         Instance = this;
-        if (Settings.HasKey(SavedKeys.FirstShowTimeBooster))
-        {
-            firstPickupTimerBooster = false;
-            windowTimeBoost?.SetActive(true);
-        }
-        if (Settings.HasKey(SavedKeys.FirstShowMoneyBooster))
-        {
-            firstPickupMoneyBooster = false;
-            windowMoneyBoost?.SetActive(true);
-        }
-        if (buttonCloseWindowInfoTimeBooster != null) buttonCloseWindowInfoTimeBooster.Clicked += () => CloseTip(windowInfoFirstPickupTimeBooster);
-        if (buttonCloseWindowInfoMoneyBooster != null) buttonCloseWindowInfoMoneyBooster.Clicked += () => CloseTip(windowInfoFirstPickupMoneyBooster);
-        if (buttonUseTimeBooster != null) buttonUseTimeBooster.Clicked += UseTimeBooster;
-        if (buttonUseMoneyBooster != null) buttonUseMoneyBooster.Clicked += UseMoneyBooster;
+        _time.Created();
+        _money.Created();
+        _tips.Created();
     }
 
-    /// <summary>
-    /// A booster that was running at the last pause or quit runs on with the seconds it had, and its
-    /// use button shows whether any are left in stock.
-    /// </summary>
     protected override void Start()
     {
         var saved = new SavedSettingsReader(Settings, Log);
-        if (saved.Has(SavedKeys.CountTimerValue))
-        {
-            countTimerValueTimeBooster = saved.ReadNonNegativeInt(SavedKeys.CountTimerValue, countTimerValueTimeBooster);
-            if (timerBooster == null) StartTimeBooster();
-            currentCountTimeBoosters = saved.ReadNonNegativeInt(SavedKeys.CurrentCountTimeBoosters, currentCountTimeBoosters);
-            SetUsable(buttonUseTimeBooster, currentCountTimeBoosters > 0);
-            WriteStock(textCountTimeBoosters, currentCountTimeBoosters);
-        }
-        if (saved.Has(SavedKeys.CountTimerValueMoneyBooster))
-        {
-            countTimerValueMoneyBooster = saved.ReadNonNegativeInt(SavedKeys.CountTimerValueMoneyBooster, countTimerValueMoneyBooster);
-            if (moneyBooster == null) StartMoneyBooster();
-            currentCountMoneyBoosters = saved.ReadNonNegativeInt(SavedKeys.CurrentCountMoneyBoosters, currentCountMoneyBoosters);
-            SetUsable(buttonUseMoneyBooster, currentCountMoneyBoosters > 0);
-            WriteStock(textCountMoneyBoosters, currentCountMoneyBoosters);
-        }
+        _time.Restore(saved);
+        _money.Restore(saved);
     }
+
+    protected override void OnDestroyed() => Sole.Release(this);
 
     protected override void OnAppPaused(bool paused)
     {
@@ -116,89 +121,73 @@ public sealed partial class BoosterManager : Component
 
     private void Save()
     {
-        Settings.SetInt(SavedKeys.CountTimerValue, countTimerValueTimeBooster);
-        Settings.SetInt(SavedKeys.CurrentCountTimeBoosters, currentCountTimeBoosters);
-        Settings.SetInt(SavedKeys.CountTimerValueMoneyBooster, countTimerValueMoneyBooster);
-        Settings.SetInt(SavedKeys.CurrentCountMoneyBoosters, currentCountMoneyBoosters);
+        _time.Save();
+        _money.Save();
     }
 
-    // A use while one runs only adds time: the speed is multiplied once per run, not per use.
-    private void UseTimeBooster()
+    /// <summary>
+    /// One booster found: at <paramref name="startPositionBooster"/> (a broken piece), or carried by
+    /// <paramref name="targetMove"/> itself (a tutorial pickup, which then flies in person).
+    /// Exactly one of the kind flags is set.
+    /// </summary>
+    public void AddBooster(Vector3 startPositionBooster, Transform? targetMove, bool timeBooster, bool moneyBooster)
     {
-        if (currentCountTimeBoosters <= 0) return;
-        currentCountTimeBoosters -= 1;
-        countTimerValueTimeBooster += LevelGenerator.Instance?.timeBoosterDuration ?? DefaultDuration;
-        WriteStock(textCountTimeBoosters, currentCountTimeBoosters);
-        if (timerBooster == null) StartTimeBooster();
-        if (currentCountTimeBoosters == 0) SetUsable(buttonUseTimeBooster, false);
-    }
-
-    private void UseMoneyBooster()
-    {
-        if (currentCountMoneyBoosters <= 0) return;
-        currentCountMoneyBoosters -= 1;
-        countTimerValueMoneyBooster += LevelGenerator.Instance?.moneyBoosterDuration ?? DefaultDuration;
-        WriteStock(textCountMoneyBoosters, currentCountMoneyBoosters);
-        if (moneyBooster == null) StartMoneyBooster();
-        if (currentCountMoneyBoosters == 0) SetUsable(buttonUseMoneyBooster, false);
-    }
-
-    // A countdown with nothing left ends inside its first step, before its handle could be kept.
-    private void StartTimeBooster()
-    {
-        var routine = StartRoutine(TimeBoosterCountdown());
-        timerBooster = routine.IsRunning ? routine : null;
-    }
-
-    private void StartMoneyBooster()
-    {
-        var routine = StartRoutine(MoneyBoosterCountdown());
-        moneyBooster = routine.IsRunning ? routine : null;
-    }
-
-    private IEnumerator<Wait> TimeBoosterCountdown()
-    {
-        var panel = textTimerBooster?.Transform.Parent?.SceneObject;
-        panel?.SetActive(true);
-        Time.Scale *= LevelGenerator.Instance?.timeBoosterMultiplier ?? DefaultTimeMultiplier;
-        while (countTimerValueTimeBooster >= 1)
+        var pickup = new BoosterPickup(this, timeBooster, moneyBooster);
+        var found = Found(pickup);
+        foreach (var slot in found) slot.Stock += 1;
+        var kind = timeBooster ? _time : _money;
+        var camera = Camera.Main(Scene);
+        var destination = camera != null && kind.StockLabel != null ? StockPoint(camera, kind.StockLabel) : startPositionBooster;
+        pickup.booster = targetMove.IfAlive()?.SceneObject ?? NewPickup(kind.PickupTemplate, startPositionBooster);
+        Scene.GetService<SoundEvents>().Play(GameSounds.BoosterPickup);
+        var firsts = found.Where(slot => slot.FirstPickup).ToList();
+        foreach (var slot in firsts) Reveal(slot.Panel);
+        pickup.Fly(camera, destination);
+        foreach (var slot in firsts)
         {
-            countTimerValueTimeBooster -= 1;
-            if (textTimerBooster != null) textTimerBooster.Text = CountdownText(countTimerValueTimeBooster);
-            yield return Wait.RealSeconds(1);
+            Settings.SetInt(slot.FirstShowKey, 0);
+            slot.FirstPickup = false;
+            _tips.Open(slot.Tip);
         }
-        panel?.SetActive(false);
-        // The end of a boost is the game's normal speed, whatever the speed was when it began. Behind
-        // a window the game stays held, and normal speed, not the boost, comes back when it closes.
-        Scene.GetService<GameHold>().SetPace(1f);
-        timerBooster = null;
     }
 
-    private IEnumerator<Wait> MoneyBoosterCountdown()
+    /// <summary>A freshly revealed panel's attention animation: on for three seconds of game time.</summary>
+    public IEnumerator<Wait> StartAnimEducationButton(SceneObject? target)
     {
-        var panel = textMoneyBooster?.Transform.Parent?.SceneObject;
+        var animation = target?.GetComponent<UiPulse>();
+        if (animation != null) animation.Enabled = true;
+        yield return Wait.Seconds(AttentionSeconds);
+        if (animation != null) animation.Enabled = false;
+    }
+
+    /// <summary>Called when a pickup reaches its panel: the stock labels catch up and its use button wakes.</summary>
+    internal void PickupArrived(BoosterPickup pickup)
+    {
+        _time.WriteStock();
+        _money.WriteStock();
+        foreach (var slot in Found(pickup)) slot.SetUsable(true);
+    }
+
+    private List<BoosterSlot> Found(BoosterPickup pickup)
+    {
+        var found = new List<BoosterSlot>(2);
+        if (pickup.timeBooster) found.Add(_time);
+        if (pickup.moneyBooster) found.Add(_money);
+        return found;
+    }
+
+    private static Vector3 StockPoint(Camera camera, UiLabel label)
+    {
+        var centre = label.GetComponent<UiRect>()?.ScreenRect.Center ?? Vector2.Zero;
+        return camera.ScreenToWorld(new Vector3(centre, PickupDepth));
+    }
+
+    private SceneObject? NewPickup(Template? template, Vector3 position) =>
+        template == null ? null : Scene.Instantiate(template, position, Orefall.Engine.Transform.FromEuler(PickupAngles));
+
+    private void Reveal(SceneObject? panel)
+    {
         panel?.SetActive(true);
-        moneyBoosterActive = true;
-        while (countTimerValueMoneyBooster >= 1)
-        {
-            countTimerValueMoneyBooster -= 1;
-            if (textMoneyBooster != null) textMoneyBooster.Text = CountdownText(countTimerValueMoneyBooster);
-            yield return Wait.RealSeconds(1);
-        }
-        moneyBoosterActive = false;
-        panel?.SetActive(false);
-        moneyBooster = null;
-    }
-
-    private static void WriteStock(UiLabel? label, int stock)
-    {
-        if (label != null) label.Text = string.Format(CultureInfo.CurrentCulture, "{0}", stock);
-    }
-
-    private static void SetUsable(UiButton? button, bool usable)
-    {
-        if (button == null) return;
-        button.Interactable = usable;
-        if (button.Label is { } label) label.Color = usable ? StockLabel : EmptyStockLabel;
+        StartRoutine(StartAnimEducationButton(panel));
     }
 }

@@ -13,7 +13,8 @@ public delegate void MoneyChanged(double countMoney);
 [ExecutionOrder(-100, NoticeOrder = 1)]
 public sealed partial class MoneyManager : Component
 {
-    public static MoneyManager? Instance;
+    private static readonly SceneSingleton<MoneyManager> Sole = new();
+    public static MoneyManager? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
 
     public double currentCountMoney;
     public static readonly IReadOnlyList<MoneyFormat> moneyFormats = ShortMoneyFormat.MoneyFormats;
@@ -56,6 +57,8 @@ public sealed partial class MoneyManager : Component
     }
 
     protected override void Start() => moneyChanged?.Invoke(currentCountMoney);
+
+    protected override void OnDestroyed() => Sole.Release(this);
 
     protected override void OnAppPaused(bool paused)
     {

@@ -1,4 +1,5 @@
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using UI;
 
 namespace Systems;
@@ -11,7 +12,8 @@ namespace Systems;
 [ExecutionOrder(-70, NoticeOrder = 6)]
 public sealed class HouseUpgradeSystem : Component
 {
-    public static HouseUpgradeSystem? Instance;
+    private static readonly SceneSingleton<HouseUpgradeSystem> Sole = new();
+    public static HouseUpgradeSystem? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
 
     /// <summary>Price of the next upgrade; the designer sets the first one, from level 1 to 2.</summary>
     public double startUpgradeCost;
@@ -34,6 +36,8 @@ public sealed class HouseUpgradeSystem : Component
         if (BotMergeSystem.Instance is { } roster) StartRoutine(roster.IncreaseCurrentLevelSpawnUnit(currentLevelUpgradeHouse));
     }
 
+    protected override void OnDestroyed() => Sole.Release(this);
+
     public void UpgradeHouse()
     {
         // The level is a byte: the price stops the player long before, and the top level stays the top.
@@ -41,6 +45,7 @@ public sealed class HouseUpgradeSystem : Component
         var ledger = MoneyManager.Instance;
         if (ledger == null || !ledger.CanBuy(startUpgradeCost)) return;
         ledger.BuyItem(startUpgradeCost);
+        Scene.GetService<SoundEvents>().Play(GameSounds.Purchase);
         currentLevelUpgradeHouse++;
         startUpgradeCost *= (double)upgradeCostMultiplier;
         upgradeChanged?.Invoke(currentLevelUpgradeHouse, startUpgradeCost);

@@ -2,28 +2,35 @@ using System.Globalization;
 using System.Numerics;
 using Bot;
 using Orefall.Engine;
-using Orefall.Engine.Animation;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
+using Orefall.Engine.Timing;
 using Orefall.Engine.Tweening;
 using UI;
 
 /// <summary>
 /// The player's workers: sells them at the house for a price that grows with every purchase, creates
-/// each one at its level, keeps the list and the count against the capacity, shows the price or
-/// "MAX" on the buy button and the count as "3/5", and keeps the roster across restarts.
+/// each one at its level, keeps the list and the count against the capacity, and merges two workers
+/// of one level into one of the next. The buy button's face, the unlock window, the saving and the
+/// spawn level's rise are jobs of their own, which this front hands on.
 /// </summary>
 [ExecutionOrder(-80, NoticeOrder = 2)]
-public sealed partial class BotMergeSystem : Component
+public sealed class BotMergeSystem : Component
 {
     public const string SpawnPointName = "SpawnPoint";
     public const string FirstClickTrigger = "FirstClick";
     public const string MaxLabel = "MAX";
     /// <summary>Seconds the house takes to move on to the next island, while the old pad shrinks away.</summary>
     public const float HouseMoveSeconds = 1.5f;
+    /// <summary>Restored workers appear one after another, this far apart in game time.</summary>
+    public const double RestoreInterval = 0.5;
+    /// <summary>Game seconds before the workers below the new spawn level are replaced; a frozen game holds them back.</summary>
+    public const double LevelRaiseDelay = 0.01;
 
-    public static BotMergeSystem? Instance;
+    private static readonly SceneSingleton<BotMergeSystem> Sole = new();
+    public static BotMergeSystem? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
 
     public byte countWorker;
     public byte maxCountUnits;
@@ -48,6 +55,26 @@ public sealed partial class BotMergeSystem : Component
 
     public event WorkerChanged? workerChanged;
 
+    private readonly RosterBuyButton _buyButton;
+    private readonly UnlockPresentation _unlock;
+    private readonly RosterSaving _saving;
+    private readonly SpawnLevelRaise _levelRaise;
+
+    public BotMergeSystem()
+    {
+        _buyButton = new RosterBuyButton(this);
+        _unlock = new UnlockPresentation(this);
+        _saving = new RosterSaving(this);
+        _levelRaise = new SpawnLevelRaise(this);
+    }
+
+    /// <summary>The unlock window; hidden until a merge reaches a new level.</summary>
+    public SceneObject? windowUnlockedNewWorker { get => _unlock.Window; set => _unlock.Window = value; }
+    /// <summary>One picture per worker level from level 2 on: entry k presents level k + 2.</summary>
+    public List<SceneObject> unlockedWorkers { get => _unlock.Pictures; set => _unlock.Pictures = value; }
+    public UiButton? buttonUnlockedWorkerClose { get => _unlock.CloseButton; set => _unlock.CloseButton = value; }
+    public ParticleEffect? confettiVFX { get => _unlock.Confetti; set => _unlock.Confetti = value; }
+
     /// <summary>Damage of the workers from one game level on: a level-1 worker's strike and its growth per level.</summary>
     public sealed class DamagePerLevels
     {
@@ -56,27 +83,17 @@ public sealed partial class BotMergeSystem : Component
         public float unitDamageMultiplier;
     }
 
-    private Vector3 SpawnPosition => (transformSpawnPoint ?? Transform).Position;
+    internal Vector3 SpawnPosition => (transformSpawnPoint ?? Transform).Position;
 
     protected override void Created()
     {
-        if (!Settings.HasKey(SavedKeys.ButtonSpawnWorker))
-            buttonSpawnWorker?.GetComponent<Animator>()?.SetTrigger(FirstClickTrigger);
-        if (Settings.HasKey(SavedKeys.MaxCountUnits))
-        {
-            var saved = new SavedSettingsReader(Settings, Log);
-            currentUnlockedWorkerLevel = saved.ReadByte(SavedKeys.CurrentUnlockedWorkerLevel, currentUnlockedWorkerLevel);
-            maxCountUnits = saved.ReadByte(SavedKeys.MaxCountUnits, maxCountUnits);
-            currentLevelSpawnUnit = saved.ReadByte(SavedKeys.CurrentLevelSpawnUnit, currentLevelSpawnUnit);
-        }
-        if (buttonUnlockedWorkerClose != null) buttonUnlockedWorkerClose.Clicked += CloseUnlockedWorkerWindow;
+        _buyButton.HintUntilTapped();
+        _saving.ReadLevels();
+        _unlock.Created();
         Instance = this;
     }
 
-    protected override void OnEnabled()
-    {
-        if (MoneyManager.Instance != null) CheckCanBuy(MoneyManager.Instance.CurrentCountMoney);
-    }
+    protected override void OnEnabled() => _buyButton.Refresh();
 
     protected override void Start()
     {
@@ -84,16 +101,16 @@ public sealed partial class BotMergeSystem : Component
         if (spawnHouseTransform != null && transformSpawnPoint != null)
             spawnHouseTransform.Position = transformSpawnPoint.Position + spawnHouseOffset;
         if (MoneyManager.Instance != null) MoneyManager.Instance.moneyChanged += CheckCanBuy;
-        if (Settings.HasKey(SavedKeys.BotList)) StartRoutine(RestoreWorkers());
-        if (Settings.HasKey(SavedKeys.CurrentCostWorker))
-            unitStartCost = new SavedSettingsReader(Settings, Log).ReadNonNegativeNumber(SavedKeys.CurrentCostWorker, unitStartCost);
+        if (_saving.HasWorkers) StartRoutine(_saving.RestoreWorkers());
+        _saving.ReadPrice();
         // The whole button state, not the price alone: a restored full roster shows "MAX", and a
         // restored price the money does not cover leaves the button greyed out.
-        if (MoneyManager.Instance != null) CheckCanBuy(MoneyManager.Instance.CurrentCountMoney);
-        else SetButtonLabel(PriceLabel());
+        if (!_buyButton.Refresh()) _buyButton.ShowPrice();
         if (buttonSpawnWorker != null) buttonSpawnWorker.Clicked += OnBuyClicked;
         workerChanged?.Invoke(GetCurrentTextCountWorker());
     }
+
+    protected override void OnDestroyed() => Sole.Release(this);
 
     /// <summary>A tap on the buy button; the tap is remembered even when the money falls short.</summary>
     private void OnBuyClicked()
@@ -118,7 +135,7 @@ public sealed partial class BotMergeSystem : Component
         }
         if (!merge && !Purchase()) return;
         if (!savedInfo) countWorker++;
-        RefreshButtonAfterChange();
+        _buyButton.AfterWorkerAdded();
 
         var worker = Scene.Instantiate(row.botTemplate, newPosition, Quaternion.Identity);
         if (!merge && templateSpawnEffect != null) Scene.Instantiate(templateSpawnEffect, worker.Transform.Position, Quaternion.Identity);
@@ -137,8 +154,9 @@ public sealed partial class BotMergeSystem : Component
         if (ledger == null || !ledger.BuyItem(unitStartCost)) return false;
         unitStartCost *= (double)unitCostMultiplier;
         CheckCanBuy(ledger.CurrentCountMoney);
-        SetButtonLabel(PriceLabel());
+        _buyButton.ShowPrice();
         SquashHouse();
+        Scene.GetService<SoundEvents>().Play(GameSounds.Purchase);
         return true;
     }
 
@@ -151,42 +169,66 @@ public sealed partial class BotMergeSystem : Component
         house.ScaleX(0.3f, 0.1f).OnComplete(() => house.ScaleX(0.5f, 0.1f));
     }
 
-    private void RefreshButtonAfterChange()
-    {
-        if (countWorker == maxCountUnits)
-        {
-            SetButtonInteractable(false);
-            SetButtonLabel(MaxLabel);
-        }
-        else if (countWorker < maxCountUnits)
-        {
-            SetButtonLabel(PriceLabel());
-            if (MoneyManager.Instance is { } ledger && unitStartCost <= ledger.CurrentCountMoney) SetButtonInteractable(true);
-        }
-    }
-
     /// <summary>Shows the price and lets the player buy when the money covers it, or shows "MAX" at full capacity.</summary>
-    public void CheckCanBuy(double money)
-    {
-        if (countWorker < maxCountUnits)
-        {
-            SetButtonLabel(PriceLabel());
-            SetButtonInteractable(unitStartCost <= money);
-        }
-        else
-        {
-            SetButtonLabel(MaxLabel);
-            SetButtonInteractable(false);
-        }
-    }
+    public void CheckCanBuy(double money) => _buyButton.Show(money);
 
     /// <summary>Raises the capacity; it stops at 255, the most an 8-bit count can hold.</summary>
     public void IncreaseMaxCountWorker(byte value)
     {
         maxCountUnits = (byte)Math.Min(byte.MaxValue, maxCountUnits + value);
         workerChanged?.Invoke(GetCurrentTextCountWorker());
-        if (MoneyManager.Instance != null) CheckCanBuy(MoneyManager.Instance.CurrentCountMoney);
+        _buyButton.Refresh();
     }
+
+    /// <summary>
+    /// Replaces the pair by one worker of the next level where the dragged one was put down. The first
+    /// target is the worker dropped on, the second the dragged one; both are of one level below the highest.
+    /// The first merge into a level above the spawn level presents it in the unlock window.
+    /// </summary>
+    public void Merge(List<SceneObject> targets)
+    {
+        var position = targets[1].Transform.Position;
+        var level = targets[0].GetComponent<BotInfo>()?.GetBotStats()?.level ?? 0;
+        foreach (var target in targets) RemoveWorker(target);
+        var merged = level + 1;
+        SpawnWorker(position, merged, merge: true, savedInfo: false);
+        // A new level's presentation has its fanfare; any other merge its own rising chime.
+        if (merged > currentLevelSpawnUnit && _unlock.Present(merged, currentUnlockedWorkerLevel)) currentUnlockedWorkerLevel = (byte)merged;
+        else Scene.GetService<SoundEvents>().Play(GameSounds.MergeLevelUp);
+    }
+
+    /// <summary>
+    /// Makes bought workers appear at the level and turns every worker one level below it into a
+    /// worker of that level where it stands.
+    /// </summary>
+    public IEnumerator<Wait> IncreaseCurrentLevelSpawnUnit(byte currentLevel) => _levelRaise.Raise(currentLevel);
+
+    /// <summary>A worker leaves the list just before it is destroyed, and frees its place.</summary>
+    internal void RemoveWorker(SceneObject worker)
+    {
+        botList.Remove(worker);
+        worker.Destroy();
+        countWorker--;
+    }
+
+    /// <summary>
+    /// Saved entries that could not be restored leave no places taken: the count comes down to the
+    /// workers that exist, so the counter and the buy button tell the truth.
+    /// </summary>
+    internal void CountFollowsWorkers(int savedCount)
+    {
+        Log.Warning($"Restored {botList.Count} of {savedCount} saved workers; the count follows the workers restored.");
+        countWorker = (byte)botList.Count;
+        workerChanged?.Invoke(GetCurrentTextCountWorker());
+        _buyButton.Refresh();
+    }
+
+    protected override void OnAppPaused(bool paused)
+    {
+        if (paused) _saving.Save(SaveOrder.OnPause);
+    }
+
+    protected override void OnAppQuit() => _saving.Save(SaveOrder.OnQuit);
 
     /// <summary>Retires the spawn point of the cleared stage and takes the one on the next stage's island.</summary>
     public void ChangeSpawnPoint()
@@ -226,17 +268,5 @@ public sealed partial class BotMergeSystem : Component
         var found = Scene.Find(SpawnPointName)?.Transform;
         if (found == null) Log.Warning($"No object named \"{SpawnPointName}\" in the scene; workers appear where they appeared before.");
         return found ?? transformSpawnPoint;
-    }
-
-    private string PriceLabel() => "$ " + MoneyManager.ToShortView(unitStartCost);
-
-    private void SetButtonLabel(string text)
-    {
-        if (buttonSpawnWorker?.Label is { } label) label.Text = text;
-    }
-
-    private void SetButtonInteractable(bool interactable)
-    {
-        if (buttonSpawnWorker != null) buttonSpawnWorker.Interactable = interactable;
     }
 }

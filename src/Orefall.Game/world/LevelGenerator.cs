@@ -31,8 +31,8 @@ public sealed partial class LevelGenerator : Component
     public Color moneyBoosterColor = new(1f, 0.85f, 0.2f);
     public Template? moneyBoosterTemplateGlow;
 
-    // One per thread: the game runs one generator, and tests run games side by side.
-    public static LevelGenerator? Instance;
+    private static readonly SceneSingleton<LevelGenerator> Sole = new();
+    public static LevelGenerator? Instance { get => Sole.Instance; private set => Sole.Instance = value; }
     public byte maxСountStageInLevel = 3;
     public int currentLevel = 1;
     public int countOre;
@@ -94,6 +94,8 @@ public sealed partial class LevelGenerator : Component
         GenerateNewOre();
         GenerateNewIsland();
     }
+
+    protected override void OnDestroyed() => Sole.Release(this);
 
     public void GenerateNewIsland()
     {

@@ -34,10 +34,27 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void Without_any_source_resolving_fails_naming_the_options()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, _ => null));
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, _ => null));
         Assert.Contains("OREFALL_DATA_DIR", error.Message);
     }
 
+    // "file" is a file in the temp root; absolute paths are used as they stand. Nothing, not even
+    // root, may make a folder in /proc; the system's own words say why.
+    [Theory]
+    [InlineData("file", "it is a file, not a folder")]
+    [InlineData("file/saves/deeper", "'{root}/file' is a file, not a folder")]
+    [InlineData("/proc/orefall-saves", "")]
+    public void A_folder_that_cannot_be_made_fails_in_one_line_naming_the_path_and_why(string given, string why)
+    {
+        File.WriteAllText(_root["file"], "not a folder");
+
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(Under(given), _ => null));
+
+        Assert.StartsWith($"cannot keep saves in '{Under(given)}': ", error.Message);
+        Assert.Contains(why.Replace("{root}", _root.Path), error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
     private string? Under(string? name) =>
-        string.IsNullOrEmpty(name) || name.StartsWith("./") ? name : _root[name];
+        string.IsNullOrEmpty(name) || name.StartsWith("./") || name.StartsWith('/') ? name : _root[name];
 }

@@ -34,8 +34,6 @@ internal sealed class MiningScene
 
     public MiningScene()
     {
-        // No level generator: every stage counts as the first, and an emptied cluster asks for nothing.
-        LevelGenerator.Instance = null;
         Scene = new Scene(log: Log.Recording(LogLines));
         Host = new HeadlessHost(Scene);
         TestGround.Add(Scene, 40);

@@ -17,8 +17,6 @@ internal sealed class WorkerScene
 
     public WorkerScene()
     {
-        // No level generator here: an emptied cluster must not ask a scene of an earlier test for the next stage.
-        LevelGenerator.Instance = null;
         Scene = new Scene(log: Log.Recording(LogLines));
         Host = new HeadlessHost(Scene);
         TestGround.Add(Scene, 30);

@@ -21,47 +21,34 @@ internal sealed record PlayBenchOptions(int Workers = 255, int? Level = null, fl
         [NotNullWhen(true)] out PlayBenchOptions? parsed, [NotNullWhen(false)] out string? error)
     {
         var result = new PlayBenchOptions();
-        parsed = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var option = args[i];
-            if (option == Flag) continue;
-            if (option == "--unbreakable")
-            {
-                result = result with { Unbreakable = true };
-                continue;
-            }
-            if (option is not ("--workers" or "--level" or "--speed" or "--minutes"))
-            {
-                error = $"unknown option '{option}'";
-                return false;
-            }
-            if (i + 1 >= args.Count)
-            {
-                error = $"option {option} needs a value";
-                return false;
-            }
-            var value = args[++i];
-            if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) || !double.IsFinite(number))
-            {
-                error = $"option {option} needs a number, not '{value}'";
-                return false;
-            }
-            (result, error) = option switch
-            {
-                "--workers" when number is >= 1 and <= byte.MaxValue && number == Math.Floor(number) => (result with { Workers = (int)number }, null),
-                "--workers" => (result, "option --workers needs a whole number from 1 to 255"),
-                "--level" when number is >= 1 and <= byte.MaxValue && number == Math.Floor(number) => (result with { Level = (int)number }, null),
-                "--level" => (result, "option --level needs a whole number from 1"),
-                "--speed" when number is >= 1 and <= 8 => (result with { Speed = (float)number }, (string?)null),
-                "--speed" => (result, "option --speed needs a number from 1 to 8"),
-                _ when number > 0 => (result with { Minutes = number }, null),
-                _ => (result, "option --minutes needs a number above 0"),
-            };
-            if (error != null) return false;
-        }
-        parsed = result;
+        var pending = new Queue<string>(args.Where(a => a != Flag));
         error = null;
-        return true;
+        while (error == null && pending.TryDequeue(out var option))
+        {
+            if (option == "--unbreakable") result = result with { Unbreakable = true };
+            else if (option is not ("--workers" or "--level" or "--speed" or "--minutes")) error = $"unknown option '{option}'";
+            else if (!pending.TryDequeue(out var value)) error = $"option {option} needs a value";
+            else (result, error) = WithNumber(result, option, value);
+        }
+        parsed = error == null ? result : null;
+        return error == null;
+    }
+
+    private static (PlayBenchOptions, string?) WithNumber(PlayBenchOptions result, string option, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) || !double.IsFinite(number))
+            return (result, $"option {option} needs a number, not '{value}'");
+        var whole = number == Math.Floor(number);
+        return option switch
+        {
+            "--workers" when whole && number is >= 1 and <= byte.MaxValue => (result with { Workers = (int)number }, null),
+            "--workers" => (result, "option --workers needs a whole number from 1 to 255"),
+            "--level" when whole && number is >= 1 and <= byte.MaxValue => (result with { Level = (int)number }, null),
+            "--level" => (result, "option --level needs a whole number from 1"),
+            "--speed" when number is >= 1 and <= 8 => (result with { Speed = (float)number }, null),
+            "--speed" => (result, "option --speed needs a number from 1 to 8"),
+            _ when number > 0 => (result with { Minutes = number }, null),
+            _ => (result, "option --minutes needs a number above 0"),
+        };
     }
 }

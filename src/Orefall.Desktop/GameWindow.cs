@@ -19,7 +19,7 @@ internal static class GameWindow
     /// code. The window opens as the settings say and leaves its size and place in them; the sound,
     /// if any, plays at the settings' volume.
     /// </summary>
-    public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, List<double>? frameMs = null,
+    public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, FrameTimes? times = null,
         DesktopSettings? settings = null, SoundPlayer? sound = null)
     {
         settings ??= new DesktopSettings();
@@ -44,16 +44,19 @@ internal static class GameWindow
                 quitAsked = keys.Quit;
                 sound?.Follow(settings.EffectiveVolume);
                 foreach (var key in keys.GameKeys) game.KeyPressed(key);
+                var started = Stopwatch.GetTimestamp();
                 game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var stepped = Stopwatch.GetTimestamp();
                 // The game sets its frame rate as it starts, and may change it later.
                 var wanted = options.Uncapped ? 0 : game.TargetFrameRate;
                 if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
                 Raylib.BeginDrawing();
                 game.Draw(renderer);
+                var drawn = Stopwatch.GetTimestamp();
                 var last = frame == options.FrameLimit;
                 if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
                 Raylib.EndDrawing();
-                frameMs?.Add(clock.Elapsed.TotalMilliseconds);
+                times?.Add(clock.Elapsed.TotalMilliseconds, started, stepped, drawn, Stopwatch.GetTimestamp(), renderer.LastSubmitMs);
                 clock.Restart();
                 if (frame == 1) Console.WriteLine(RunningMarker);
                 if (last) break;

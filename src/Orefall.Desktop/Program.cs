@@ -19,6 +19,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // The icon is painted without a window, for packaging on a machine without a display.
+        if (commandLine.IconPath != null) return WindowIcon.Write(commandLine.IconPath) ? 0 : 1;
         if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine($"Orefall needs a graphical display: {problem}");

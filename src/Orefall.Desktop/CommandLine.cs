@@ -8,7 +8,8 @@ public sealed record CommandLine(
     string? DataDir = null,
     string? ScreenshotPath = null,
     int? Frames = null,
-    bool ShowHelp = false)
+    bool ShowHelp = false,
+    string? IconPath = null)
 {
     public const string Usage = """
         Usage: Orefall [options]
@@ -16,6 +17,7 @@ public sealed record CommandLine(
           --data-dir DIR         keep settings and saves in DIR instead of the user's data folder
           --frames N             run N frames, then exit
           --screenshot PATH      with --frames: write the last frame to PATH as a PNG
+          --write-icon PATH      write the game's icon to PATH as a PNG and exit
         """;
 
     public static bool TryParse(IReadOnlyList<string> args,
@@ -33,7 +35,7 @@ public sealed record CommandLine(
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option is not ("--data-dir" or "--screenshot" or "--frames"))
+            if (option is not ("--data-dir" or "--screenshot" or "--frames" or "--write-icon"))
             {
                 error = $"unknown option '{option}'";
                 return false;
@@ -48,6 +50,7 @@ public sealed record CommandLine(
             {
                 case "--data-dir": result = result with { DataDir = value }; break;
                 case "--screenshot": result = result with { ScreenshotPath = value }; break;
+                case "--write-icon": result = result with { IconPath = value }; break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {

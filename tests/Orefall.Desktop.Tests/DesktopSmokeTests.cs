@@ -24,6 +24,25 @@ public class DesktopSmokeTests
         Assert.Contains(said, output);
     }
 
+    [Fact]
+    public async Task The_icon_for_the_menu_entry_is_written_without_a_display()
+    {
+        var folder = Directory.CreateTempSubdirectory("orefall-icon-");
+        try
+        {
+            var icon = Path.Combine(folder.FullName, "icons", "orefall.png");
+            var (exitCode, output) = await GameProcess.Finish(GameProcess.Start(["--write-icon", icon], withDisplay: false));
+
+            Assert.True(exitCode == 0, output);
+            var picture = PngPixels.Read(icon);
+            Assert.Equal((WindowIcon.Size, WindowIcon.Size), (picture.Width, picture.Height));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [DisplayFact]
     public async Task A_screenshot_run_writes_a_picture_of_the_scene_and_exits_cleanly()
     {
@@ -39,6 +58,9 @@ public class DesktopSmokeTests
             Assert.Equal((GameWindow.Width, GameWindow.Height), (picture.Width, picture.Height));
             // Sky, lit and shaded faces and anti-aliased text give hundreds of colours; a blank frame has one.
             Assert.True(picture.Pixels.Distinct().Count() > 50, "the screenshot is nearly one flat colour");
+            // With sound or without it, the terminal hears at most one line about it.
+            Assert.DoesNotContain("ALSA lib", output);
+            Assert.InRange(output.Split('\n').Count(line => line.Contains("No sound:")), 0, 1);
         }
         finally
         {
@@ -63,10 +85,9 @@ public class DesktopSmokeTests
         folder.Delete(recursive: true);
     }
 
-    [Fact]
+    [KeyboardFact]
     public async Task B_pressed_in_the_window_buys_a_worker_and_Ctrl_Q_quits_saving_it()
     {
-        if (!GameProcess.HasDisplay || !(await GameProcess.Xdotool("version")).Ran) return;
         var folder = Directory.CreateTempSubdirectory("orefall-keys-");
         var game = GameProcess.Start(["--data-dir", folder.FullName]);
         try

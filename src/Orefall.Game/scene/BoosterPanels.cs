@@ -167,6 +167,7 @@ public sealed class BoosterPanels
 
         var ok = Ui.Panel("OK", card.Transform, Ui.Bottom, new Vector2(0, -56), new Vector2(380, 140), OkGreen, 48);
         var close = ok.AddComponent<UiButton>();
+        close.ClickSound = GameSounds.ButtonClick;
         Ui.Label("OK label", ok.Transform, Ui.Centre, Vector2.Zero, new Vector2(380, 140), "GOT IT!", 68, Color.White);
         Ui.ShortcutBeside(close, Key.Enter, Key.Escape);
         window.SetActive(false);

@@ -53,6 +53,8 @@ public static class DebugPanel
         var position = new Vector2(0, FirstButtonY + row * ButtonStep);
         var o = Ui.Panel(text, panel.Transform, Ui.Top, position, ButtonSize, color, 36);
         Ui.Label("Label", o.Transform, Ui.Centre, Vector2.Zero, ButtonSize, text, 52, Color.White);
-        return o.AddComponent<UiButton>();
+        var button = o.AddComponent<UiButton>();
+        button.ClickSound = GameSounds.ButtonClick;
+        return button;
     }
 }

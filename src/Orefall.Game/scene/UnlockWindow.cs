@@ -35,6 +35,7 @@ public sealed class UnlockWindow
 
         var close = Ui.Panel("Close", card.Transform, Ui.Bottom, new Vector2(0, -60), new Vector2(440, 150), CloseGreen, 48);
         var button = close.AddComponent<UiButton>();
+        button.ClickSound = GameSounds.ButtonClick;
         Ui.Label("Close label", close.Transform, Ui.Centre, Vector2.Zero, new Vector2(420, 130), "GREAT!", 72, Color.White);
         Ui.ShortcutBeside(button, Key.Enter, Key.Escape);
         root.SetActive(false);

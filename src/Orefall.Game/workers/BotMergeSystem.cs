@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Bot;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
@@ -155,6 +156,7 @@ public sealed class BotMergeSystem : Component
         CheckCanBuy(ledger.CurrentCountMoney);
         _buyButton.ShowPrice();
         SquashHouse();
+        Scene.GetService<SoundEvents>().Play(GameSounds.Purchase);
         return true;
     }
 
@@ -190,8 +192,9 @@ public sealed class BotMergeSystem : Component
         foreach (var target in targets) RemoveWorker(target);
         var merged = level + 1;
         SpawnWorker(position, merged, merge: true, savedInfo: false);
-        if (merged <= currentLevelSpawnUnit) return;
-        if (_unlock.Present(merged, currentUnlockedWorkerLevel)) currentUnlockedWorkerLevel = (byte)merged;
+        // A new level's presentation has its fanfare; any other merge its own rising chime.
+        if (merged > currentLevelSpawnUnit && _unlock.Present(merged, currentUnlockedWorkerLevel)) currentUnlockedWorkerLevel = (byte)merged;
+        else Scene.GetService<SoundEvents>().Play(GameSounds.MergeLevelUp);
     }
 
     /// <summary>

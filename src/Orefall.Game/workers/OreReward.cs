@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Interface;
 using Systems;
 using UI;
@@ -41,5 +42,6 @@ public static class OreReward
         }
         // A ledger the worker met at its start may be gone since; the scene's own one is paid then.
         (moneyManager.IfAlive() ?? MoneyManager.Instance)?.AddMoney(reward);
+        payer.Scene.GetService<SoundEvents>().Play(GameSounds.RewardCoin);
     }
 }

@@ -8,14 +8,20 @@ public sealed record CommandLine(
     string? DataDir = null,
     string? ScreenshotPath = null,
     int? Frames = null,
-    bool ShowHelp = false)
+    bool ShowHelp = false,
+    int AutosaveSeconds = CommandLine.DefaultAutosaveSeconds)
 {
+    public const int DefaultAutosaveSeconds = 30;
+
     public const string Usage = """
         Usage: Orefall [options]
           --help                 show this text and exit
           --data-dir DIR         keep settings and saves in DIR instead of the user's data folder
           --frames N             run N frames, then exit
           --screenshot PATH      with --frames: write the last frame to PATH as a PNG
+          --autosave-seconds N   save every N seconds of play (default 30); 0 saves only after
+                                 purchases, stage changes, upgrades, merges, booster pickups
+                                 and on the way out
         """;
 
     public static bool TryParse(IReadOnlyList<string> args,
@@ -33,7 +39,7 @@ public sealed record CommandLine(
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option is not ("--data-dir" or "--screenshot" or "--frames"))
+            if (option is not ("--data-dir" or "--screenshot" or "--frames" or "--autosave-seconds"))
             {
                 error = $"unknown option '{option}'";
                 return false;
@@ -48,6 +54,14 @@ public sealed record CommandLine(
             {
                 case "--data-dir": result = result with { DataDir = value }; break;
                 case "--screenshot": result = result with { ScreenshotPath = value }; break;
+                case "--autosave-seconds":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds))
+                    {
+                        error = $"option --autosave-seconds needs a whole number of seconds, 0 or more, not '{value}'";
+                        return false;
+                    }
+                    result = result with { AutosaveSeconds = seconds };
+                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {

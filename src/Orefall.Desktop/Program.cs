@@ -49,7 +49,7 @@ public static class Program
         SceneGame game;
         try
         {
-            game = SceneGame.Shipped(folder, log);
+            game = SceneGame.Shipped(folder, log, commandLine.AutosaveSeconds);
         }
         catch (DesignException e)
         {

@@ -27,7 +27,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     }
 
     /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
-    public static SceneGame Shipped(string folder, Log log)
+    public static SceneGame Shipped(string folder, Log log, int autosaveSeconds)
     {
         var store = new SqliteSettingsStore(folder, log);
         try
@@ -37,6 +37,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
             return new SceneGame(() =>
             {
                 var scene = new Scene(store, analytics, log, Environment.TickCount);
+                scene.Autosave.IntervalSeconds = autosaveSeconds;
                 GameScene.Load(scene, design);
                 return scene;
             }, store);

@@ -1,7 +1,7 @@
 namespace Orefall.Desktop;
 
-/// <summary>Median and 95th percentile (nearest rank) of a run's frame times.</summary>
-public readonly record struct FrameStats(double MedianMs, double P95Ms)
+/// <summary>Median, 95th and 99th percentiles (nearest rank) and the worst of a run's frame times.</summary>
+public readonly record struct FrameStats(double MedianMs, double P95Ms, double P99Ms, double MaxMs)
 {
     public static FrameStats From(IReadOnlyCollection<double> frameMs)
     {
@@ -9,7 +9,8 @@ public readonly record struct FrameStats(double MedianMs, double P95Ms)
         var sorted = frameMs.Order().ToArray();
         var middle = sorted.Length / 2;
         var median = sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
-        var p95 = sorted[(int)Math.Ceiling(0.95 * sorted.Length) - 1];
-        return new FrameStats(median, p95);
+        return new FrameStats(median, NearestRank(sorted, 0.95), NearestRank(sorted, 0.99), sorted[^1]);
     }
+
+    private static double NearestRank(double[] sorted, double share) => sorted[(int)Math.Ceiling(share * sorted.Length) - 1];
 }

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using Orefall.Desktop.Audio;
 using Orefall.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Orefall.Desktop;
 
-/// <summary>The native window and its frame loop: input, the game's step, drawing, and the app notices.</summary>
+/// <summary>The native window and its frame loop: input and the window's own keys, the game's step, drawing, and the app notices.</summary>
 internal static class GameWindow
 {
     public const int Width = 540;
@@ -16,10 +17,10 @@ internal static class GameWindow
     /// <summary>
     /// Runs until the window closes, a signal arrives, the display is lost or the frame limit is
     /// reached, and saves on every way out; returns the exit code. The window opens as the settings
-    /// say and leaves its size and place in them.
+    /// say and leaves its size and place in them; the sound, if any, plays at the settings' volume.
     /// </summary>
-    public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, List<double>? frameMs = null,
-        DesktopSettings? settings = null)
+    public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, FrameTimes? times = null,
+        DesktopSettings? settings = null, SoundPlayer? sound = null)
     {
         settings ??= new DesktopSettings();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -32,20 +33,31 @@ internal static class GameWindow
         {
             var focus = new FocusTracker();
             var clock = Stopwatch.StartNew();
-            for (var frame = 1; !signals.Requested && DisplayLoss.Reason == null && !Raylib.WindowShouldClose(); frame++)
+            var quitAsked = false;
+            for (var frame = 1; !signals.Requested && !quitAsked && DisplayLoss.Reason == null && !Raylib.WindowShouldClose(); frame++)
             {
                 if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
                     game.AppPaused(paused);
+                var keys = KeyReading.Sample();
+                if (keys.ToggleFullscreen) NativeWindow.ToggleFullscreen(settings);
+                if (keys.ToggleMute) settings.Muted = !settings.Muted;
+                // Ctrl+Q ends the loop as closing the window does, so the game hears its quit notice and saves.
+                quitAsked = keys.Quit;
+                sound?.Follow(settings.EffectiveVolume);
+                foreach (var key in keys.GameKeys) game.KeyPressed(key);
+                var started = Stopwatch.GetTimestamp();
                 game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var stepped = Stopwatch.GetTimestamp();
                 // The game sets its frame rate as it starts, and may change it later.
                 var wanted = options.Uncapped ? 0 : game.TargetFrameRate;
                 if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
                 Raylib.BeginDrawing();
                 game.Draw(renderer);
+                var drawn = Stopwatch.GetTimestamp();
                 var last = frame == options.FrameLimit;
                 if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
                 Raylib.EndDrawing();
-                frameMs?.Add(clock.Elapsed.TotalMilliseconds);
+                times?.Add(clock.Elapsed.TotalMilliseconds, started, stepped, drawn, Stopwatch.GetTimestamp(), renderer.LastSubmitMs);
                 clock.Restart();
                 if (frame == 1) Console.WriteLine(RunningMarker);
                 if (last) break;

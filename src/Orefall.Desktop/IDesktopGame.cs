@@ -1,3 +1,4 @@
+using Orefall.Engine.Hosting;
 using Orefall.Engine.Rendering;
 
 namespace Orefall.Desktop;
@@ -7,6 +8,9 @@ public interface IDesktopGame
 {
     /// <summary>Steps the game by real time; width and height are the window's size in pixels.</summary>
     void Frame(float realDeltaSeconds, PointerState pointer, int width, int height);
+
+    /// <summary>A key the player pressed; the next <see cref="Frame"/> takes it up.</summary>
+    void KeyPressed(Key key);
 
     void Draw(IRenderer renderer);
 

@@ -18,6 +18,7 @@ internal static class NativeWindow
         Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Math.Max(settings.Width, DesktopSettings.MinWidth), Math.Max(settings.Height, DesktopSettings.MinHeight), Title);
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        WindowIcon.Apply();
         var (width, height, x, y) = WindowPlacement.Fit(settings, Screens());
         Raylib.SetWindowSize(width, height);
         if (x is { } left && y is { } top) Raylib.SetWindowPosition(left, top);

@@ -1,3 +1,4 @@
+using Orefall.Desktop.Audio;
 using Orefall.Engine;
 using Orefall.Engine.Storage;
 
@@ -18,6 +19,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // The icon is painted without a window, for packaging on a machine without a display.
+        if (commandLine.IconPath != null) return WindowIcon.Write(commandLine.IconPath) ? 0 : 1;
         if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine($"Orefall needs a graphical display: {problem}");
@@ -46,10 +49,12 @@ public static class Program
 
     private static int RunGame(CommandLine commandLine, string folder, Log log, ShutdownSignals signals)
     {
+        // The sound opens alongside the scene's building and the window's opening, never ahead of them.
+        using var sound = SoundPlayer.Start(GameSounds.All, log);
         SceneGame game;
         try
         {
-            game = SceneGame.Shipped(folder, log, commandLine.AutosaveSeconds);
+            game = SceneGame.Shipped(folder, log, commandLine.AutosaveSeconds, sound);
         }
         catch (DesignException e)
         {
@@ -63,7 +68,7 @@ public static class Program
             int exitCode;
             try
             {
-                exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings);
+                exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings, sound: sound);
             }
             catch (Exception e)
             {

@@ -1,5 +1,6 @@
 using Orefall.Engine;
 using Orefall.Engine.Analytics;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Hosting;
 using Orefall.Engine.Rendering;
 using Orefall.Engine.Storage;
@@ -14,20 +15,25 @@ public sealed class SceneGame : IDesktopGame, IDisposable
 {
     private readonly Func<Scene> _build;
     private readonly IDisposable? _store;
+    private readonly ISoundOutput? _sound;
     private Scene _scene;
     private SceneDrawing _drawing;
     private bool _reloadAsked;
 
-    /// <summary>Plays the scene the builder makes, and makes another on a reload; the store, if given, is closed with the game.</summary>
-    public SceneGame(Func<Scene> build, IDisposable? store = null)
+    /// <summary>
+    /// Plays the scene the builder makes, and makes another on a reload; the store, if given, is
+    /// closed with the game, and the sound output, if given, hears every scene's sounds.
+    /// </summary>
+    public SceneGame(Func<Scene> build, IDisposable? store = null, ISoundOutput? sound = null)
     {
         _build = build;
         _store = store;
+        _sound = sound;
         (_scene, _drawing) = Begin(build());
     }
 
     /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
-    public static SceneGame Shipped(string folder, Log log, int autosaveSeconds)
+    public static SceneGame Shipped(string folder, Log log, int autosaveSeconds, ISoundOutput? sound = null)
     {
         var store = new SqliteSettingsStore(folder, log);
         try
@@ -40,7 +46,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
                 scene.Autosave.IntervalSeconds = autosaveSeconds;
                 GameScene.Load(scene, design);
                 return scene;
-            }, store);
+            }, store, sound);
         }
         catch
         {
@@ -65,6 +71,8 @@ public sealed class SceneGame : IDesktopGame, IDisposable
         FrameLoop.Run(_scene, realDeltaSeconds);
     }
 
+    public void KeyPressed(Key key) => _scene.Keyboard.Press(key);
+
     public void Draw(IRenderer renderer) => _drawing.Draw(renderer);
 
     // A scene on its way out hears no notices: it would write its game back over whatever the
@@ -88,6 +96,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     private (Scene, SceneDrawing) Begin(Scene scene)
     {
         scene.ReloadRequested = () => _reloadAsked = true;
+        if (_sound != null) scene.GetService<SoundEvents>().Output = _sound;
         return (scene, new SceneDrawing(scene));
     }
 

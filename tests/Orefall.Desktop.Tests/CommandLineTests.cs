@@ -10,6 +10,7 @@ public class CommandLineTests
         { ["--data-dir", "/tmp/saves"], new CommandLine(DataDir: "/tmp/saves") },
         { ["--screenshot", "out/a.png", "--frames", "30"], new CommandLine(ScreenshotPath: "out/a.png", Frames: 30) },
         { ["--frames", "5"], new CommandLine(Frames: 5) },
+        { ["--write-icon", "share/orefall.png"], new CommandLine(IconPath: "share/orefall.png") },
         { ["--autosave-seconds", "2"], new CommandLine(AutosaveSeconds: 2) },
         { ["--autosave-seconds", "0", "--frames", "5"], new CommandLine(Frames: 5, AutosaveSeconds: 0) },
     };
@@ -41,7 +42,19 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot PATH", "--autosave-seconds N" })
+        foreach (var option in new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot PATH", "--write-icon PATH", "--autosave-seconds N" })
             Assert.Contains(option, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void The_readme_lists_every_option_as_help_prints_it()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Orefall.slnx"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        var readme = File.ReadAllLines(Path.Combine(folder.FullName, "README.md")).Select(line => line.Trim()).ToHashSet();
+
+        foreach (var option in CommandLine.Usage.Split('\n').Skip(1).Select(line => line.Trim()).Where(line => line.Length > 0))
+            Assert.Contains(option, readme);
     }
 }

@@ -15,6 +15,7 @@ public sealed class CrashReportTests : IDisposable
         public int TargetFrameRate => 60;
         public bool IsSaved => saved;
         public void Frame(float realDeltaSeconds, PointerState pointer, int width, int height) { }
+        public void KeyPressed(Orefall.Engine.Hosting.Key key) { }
         public void Draw(IRenderer renderer) { }
         public void AppPaused(bool paused) { }
 

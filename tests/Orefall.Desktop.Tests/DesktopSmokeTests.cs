@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Orefall.Desktop.Tests;
 
 /// <summary>
-/// Runs the real window. Tests that need one return early without DISPLAY (CI runs them under Xvfb);
+/// Runs the real window. Tests that need one are skipped without DISPLAY (CI runs them under Xvfb);
 /// the others check what the game does before it tries to open a window.
 /// </summary>
 public class DesktopSmokeTests
@@ -25,9 +25,27 @@ public class DesktopSmokeTests
     }
 
     [Fact]
+    public async Task The_icon_for_the_menu_entry_is_written_without_a_display()
+    {
+        var folder = Directory.CreateTempSubdirectory("orefall-icon-");
+        try
+        {
+            var icon = Path.Combine(folder.FullName, "icons", "orefall.png");
+            var (exitCode, output) = await GameProcess.Finish(GameProcess.Start(["--write-icon", icon], withDisplay: false));
+
+            Assert.True(exitCode == 0, output);
+            var picture = PngPixels.Read(icon);
+            Assert.Equal((WindowIcon.Size, WindowIcon.Size), (picture.Width, picture.Height));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [DisplayFact]
     public async Task A_screenshot_run_writes_a_picture_of_the_scene_and_exits_cleanly()
     {
-        if (!GameProcess.HasDisplay) return;
         var folder = Directory.CreateTempSubdirectory("orefall-smoke-");
         try
         {
@@ -40,6 +58,9 @@ public class DesktopSmokeTests
             Assert.Equal((GameWindow.Width, GameWindow.Height), (picture.Width, picture.Height));
             // Sky, lit and shaded faces and anti-aliased text give hundreds of colours; a blank frame has one.
             Assert.True(picture.Pixels.Distinct().Count() > 50, "the screenshot is nearly one flat colour");
+            // With sound or without it, the terminal hears at most one line about it.
+            Assert.DoesNotContain("ALSA lib", output);
+            Assert.InRange(output.Split('\n').Count(line => line.Contains("No sound:")), 0, 1);
         }
         finally
         {
@@ -48,13 +69,12 @@ public class DesktopSmokeTests
     }
 
     // SIGTERM, SIGINT (Ctrl+C) and SIGHUP (the terminal closed).
-    [Theory]
+    [DisplayTheory]
     [InlineData(Sigterm)]
     [InlineData(2)]
     [InlineData(1)]
     public async Task A_signal_closes_the_running_game_with_exit_code_zero_after_saving(int signal)
     {
-        if (!GameProcess.HasDisplay) return;
         var folder = Directory.CreateTempSubdirectory("orefall-sigterm-");
         var game = GameProcess.Start(["--data-dir", folder.FullName, "--autosave-seconds", "0"]);
         await GameProcess.WaitUntilRunning(game);
@@ -67,5 +87,40 @@ public class DesktopSmokeTests
         Assert.Equal("10", store.GetString(SavedKeys.CountMoney));
         Assert.Equal(1, store.GetInt(SavedKeys.CurrentLevel));
         folder.Delete(recursive: true);
+    }
+
+    [KeyboardFact]
+    public async Task B_pressed_in_the_window_buys_a_worker_and_Ctrl_Q_quits_saving_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("orefall-keys-");
+        var game = GameProcess.Start(["--data-dir", folder.FullName]);
+        try
+        {
+            await GameProcess.WaitUntilRunning(game);
+            var (found, window) = await GameProcess.Xdotool("search", "--sync", "--pid", game.Id.ToString(), "--name", "Orefall");
+            Assert.True(found, "the game's window was not found");
+            window = window.Split('\n')[0];
+            // No window manager under xvfb-run: focus the window directly. Held for 0.1 s, so the press spans frames.
+            await GameProcess.Xdotool("windowfocus", "--sync", window);
+            foreach (var keys in new[] { "b", "ctrl+q" })
+            {
+                await GameProcess.Xdotool("keydown", keys);
+                await Task.Delay(100);
+                await GameProcess.Xdotool("keyup", keys);
+                await Task.Delay(300);
+            }
+
+            var (exitCode, output) = await GameProcess.Finish(game);
+            Assert.True(exitCode == 0, output);
+            using var store = new Orefall.Engine.Storage.SqliteSettingsStore(folder.FullName, Orefall.Engine.Log.ToStandardError());
+            Assert.Equal("5", store.GetString(SavedKeys.CountMoney));
+            Assert.Equal("0,", store.GetString(SavedKeys.BotList));
+            Assert.True(File.Exists(Path.Combine(folder.FullName, DesktopSettingsFile.FileName)));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            folder.Delete(recursive: true);
+        }
     }
 }

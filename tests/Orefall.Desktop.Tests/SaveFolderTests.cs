@@ -7,14 +7,13 @@ public sealed class SaveFolderTests : IDisposable
 
     public void Dispose() => _root.Delete(recursive: true);
 
-    [Theory]
+    [DisplayTheory]
     [InlineData("file", false, "it is a file, not a folder")]
     [InlineData("file/saves", false, "is a file, not a folder")]
     [InlineData("file/saves", true, "is a file, not a folder")]
     public async Task A_save_folder_that_cannot_be_made_is_named_in_one_line_and_the_game_exits_with_1(
         string place, bool fromEnvironment, string why)
     {
-        if (!GameProcess.HasDisplay) return;
         File.WriteAllText(Path.Combine(_root.FullName, "file"), "not a folder");
         var path = Path.Combine(_root.FullName, place);
 
@@ -28,10 +27,9 @@ public sealed class SaveFolderTests : IDisposable
         Assert.Contains(why, line);
     }
 
-    [Fact]
+    [DisplayFact]
     public async Task A_second_copy_on_the_same_folder_is_refused_and_a_killed_copy_leaves_no_lock_behind()
     {
-        if (!GameProcess.HasDisplay) return;
         var folder = _root.FullName;
         var first = GameProcess.Start(["--data-dir", folder]);
         try

@@ -1,15 +1,15 @@
 using Orefall.Desktop;
+using Orefall.Engine;
 
 namespace Orefall.Bench.Render;
 
 /// <summary>
-/// Draws a heavy scene in the real window, uncapped, and prints its frame times: the synthetic
-/// scene, or the shipped game with a crowd mining.
+/// Draws a heavy scene in the real window, uncapped unless asked, and prints its frame times and
+/// where they went: the synthetic scene, or the shipped game with a crowd mining.
 /// </summary>
 internal static class RenderBench
 {
     private const int WarmUpFrames = 30;
-    private const int MeasuredFrames = 600;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -25,13 +25,27 @@ internal static class RenderBench
             return 1;
         }
         using var signals = new ShutdownSignals();
-        var frameMs = new List<double>();
-        using var game = new SceneGame(options.Workers is { } workers ? () => MiningBenchScene.Build(workers) : RenderBenchScene.Build);
-        var exitCode = GameWindow.Run(game, new RunOptions(WarmUpFrames + MeasuredFrames, options.ScreenshotPath, Uncapped: true), signals, frameMs);
-        if (frameMs.Count <= WarmUpFrames) return exitCode;
-        var stats = FrameStats.From(frameMs[WarmUpFrames..]);
-        Console.WriteLine($"render: {frameMs.Count - WarmUpFrames} frames, median {stats.MedianMs:F2} ms, " +
-            $"p95 {stats.P95Ms:F2} ms, {game.SceneDrawCalls} scene draw calls per frame");
+        var times = new FrameTimes();
+        using var game = new SceneGame(() => AtSpeed(options.Workers is { } workers ? MiningBenchScene.Build(workers) : RenderBenchScene.Build(), options.Speed));
+        var run = new RunOptions(WarmUpFrames + options.Frames, options.ScreenshotPath, Uncapped: !options.Capped);
+        var exitCode = GameWindow.Run(game, run, signals, times);
+        if (times.Frame.Count <= WarmUpFrames) return exitCode;
+        var frame = Measured(times.Frame);
+        Console.WriteLine($"render: {times.Frame.Count - WarmUpFrames} frames at speed {options.Speed:0.##}{(options.Capped ? ", capped" : "")}, " +
+            $"median {frame.MedianMs:F2} ms, p95 {frame.P95Ms:F2} ms, p99 {frame.P99Ms:F2} ms, worst {frame.MaxMs:F2} ms, " +
+            $"{game.SceneDrawCalls} scene draw calls per frame");
+        Console.WriteLine($"  medians: step {Median(times.Step):F2} ms, walk {Median(times.Walk):F2} ms, " +
+            $"submit {Median(times.Submit):F2} ms, present {Median(times.Present):F2} ms");
         return exitCode;
     }
+
+    private static Scene AtSpeed(Scene scene, float speed)
+    {
+        scene.Time.Scale = speed;
+        return scene;
+    }
+
+    private static FrameStats Measured(List<double> phase) => FrameStats.From(phase[WarmUpFrames..]);
+
+    private static double Median(List<double> phase) => Measured(phase).MedianMs;
 }

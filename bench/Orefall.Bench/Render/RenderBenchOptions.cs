@@ -3,14 +3,21 @@ using System.Globalization;
 
 namespace Orefall.Bench.Render;
 
-/// <summary>What the render benchmark was asked for: the shipped game with a crowd or the synthetic scene, and a screenshot.</summary>
-internal sealed record RenderBenchOptions(int? Workers = null, string? ScreenshotPath = null)
+/// <summary>
+/// What the render benchmark was asked for: the shipped game with a crowd or the synthetic scene,
+/// how many frames, at what game speed, held to the game's frame rate or not, and a screenshot.
+/// </summary>
+internal sealed record RenderBenchOptions(int? Workers = null, string? ScreenshotPath = null, float Speed = 1f, int Frames = 600, bool Capped = false)
 {
     public const string Flag = "--bench-render";
+    public const float MaxSpeed = 16f;
 
     public const string Usage = """
         Usage: Orefall.Bench --bench-render [options]
           --workers N            the shipped game with N workers (1-255) mining instead of the synthetic scene
+          --speed X              game speed, as the debug panel or a time booster sets it (above 0, at most 16; default 1)
+          --frames N             frames to measure after the warm-up (default 600)
+          --capped               hold the game's own frame rate (60 FPS) instead of drawing as fast as possible
           --screenshot PATH      write the last frame to PATH as a PNG
         """;
 
@@ -23,7 +30,12 @@ internal sealed record RenderBenchOptions(int? Workers = null, string? Screensho
         {
             var option = args[i];
             if (option == Flag) continue;
-            if (option is not ("--workers" or "--screenshot"))
+            if (option == "--capped")
+            {
+                result = result with { Capped = true };
+                continue;
+            }
+            if (option is not ("--workers" or "--screenshot" or "--speed" or "--frames"))
             {
                 error = $"unknown option '{option}'";
                 return false;
@@ -34,17 +46,36 @@ internal sealed record RenderBenchOptions(int? Workers = null, string? Screensho
                 return false;
             }
             var value = args[++i];
-            if (option == "--screenshot")
+            switch (option)
             {
-                result = result with { ScreenshotPath = value };
-                continue;
+                case "--screenshot":
+                    result = result with { ScreenshotPath = value };
+                    break;
+                case "--speed":
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var speed) || speed is <= 0f or > MaxSpeed)
+                    {
+                        error = $"option --speed needs a number above 0 and at most {MaxSpeed}, not '{value}'";
+                        return false;
+                    }
+                    result = result with { Speed = speed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"option --frames needs a whole number of at least 1, not '{value}'";
+                        return false;
+                    }
+                    result = result with { Frames = frames };
+                    break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var workers) || workers is < 1 or > byte.MaxValue)
+                    {
+                        error = $"option --workers needs a whole number from 1 to 255, not '{value}'";
+                        return false;
+                    }
+                    result = result with { Workers = workers };
+                    break;
             }
-            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var workers) || workers is < 1 or > byte.MaxValue)
-            {
-                error = $"option --workers needs a whole number from 1 to 255, not '{value}'";
-                return false;
-            }
-            result = result with { Workers = workers };
         }
         parsed = result;
         error = null;

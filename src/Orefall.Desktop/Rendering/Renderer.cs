@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Drawing;
 using System.Numerics;
 using Orefall.Engine.Effects;
@@ -35,6 +36,9 @@ internal sealed class Renderer : IRenderer, IDisposable
 
     /// <summary>Instanced draw calls issued by the last EndScene.</summary>
     public int SceneDrawCalls { get; private set; }
+
+    /// <summary>How long the last EndScene took to hand the frame's draw calls to GL.</summary>
+    public double LastSubmitMs { get; private set; }
 
     public void BeginScene(Matrix4x4 view, Matrix4x4 projection, Vector3 lightDirection, Color ambientLight, Color clearColor)
     {
@@ -76,6 +80,7 @@ internal sealed class Renderer : IRenderer, IDisposable
 
     public void EndScene()
     {
+        var started = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         _shader.Use(_viewProjection, _towardLight, _ambient);
         Rlgl.EnableDepthTest();
@@ -105,6 +110,7 @@ internal sealed class Renderer : IRenderer, IDisposable
         Rlgl.SetCullFace(CullBack);
         _queued.Clear();
         if (_frame % UnusedFramesBeforeRelease == 0) ReleaseUnused();
+        LastSubmitMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     public void FillRoundedRectangle(RectangleF rectangle, float cornerRadius, Color color) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orefall.Engine.Rendering;
 
 namespace Orefall.Engine.Effects;
 
@@ -40,10 +41,15 @@ public sealed class ParticleEffect : Component
 
     protected internal override void OnEnabled()
     {
+        Scene.GetService<RenderRegistry>().Add(this);
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisabled() => Stop(clear: true);
+    protected internal override void OnDisabled()
+    {
+        Scene.GetService<RenderRegistry>().Remove(this);
+        Stop(clear: true);
+    }
 
     protected internal override void AfterFrame()
     {

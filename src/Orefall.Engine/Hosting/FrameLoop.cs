@@ -14,6 +14,7 @@ public static class FrameLoop
         var time = scene.Time;
         time.BeginFrame(realDelta);
         scene.Pointer.Dispatch();
+        scene.Keyboard.Dispatch();
         scene.FlushStarts();
         RunPhysicsSteps(scene);
         scene.FlushStarts();

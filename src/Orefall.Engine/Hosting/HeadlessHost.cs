@@ -4,7 +4,7 @@ namespace Orefall.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene without a window on a manual clock: tests and the simulator say "advance 4.01 s"
-/// or "run 3 frames", press and drag the pointer at screen points, and deliver the app's notices.
+/// or "run 3 frames", press and drag the pointer at screen points, press keys, and deliver the app's notices.
 /// A hook that throws here ends the call that ran it, so no fault goes unseen.
 /// </summary>
 public sealed class HeadlessHost
@@ -49,6 +49,9 @@ public sealed class HeadlessHost
     public void PointerDown(Vector2 screen) { Scene.Pointer.Sample(screen, true); Frames(1); }
     public void PointerMove(Vector2 screen) { Scene.Pointer.Sample(screen, true); Frames(1); }
     public void PointerUp(Vector2 screen) { Scene.Pointer.Sample(screen, false); Frames(1); }
+
+    /// <summary>A key press, taken up in one frame.</summary>
+    public void Press(Key key) { Scene.Keyboard.Press(key); Frames(1); }
 
     /// <summary>A press and release at one point, a frame each.</summary>
     public void Tap(Vector2 screen)

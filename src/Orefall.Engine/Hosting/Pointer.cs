@@ -15,7 +15,7 @@ public sealed class Pointer
     private bool _sampledDown;
     private Vector2 _pressPosition;
 
-    internal Pointer(Scene scene) => _ = scene;
+    internal Pointer() { }
 
     public Vector2 Position { get; private set; }
     public bool IsDown { get; private set; }
@@ -83,8 +83,18 @@ public sealed class Pointer
         }
     }
 
+    /// <summary>Hands the target a click at a point, as a tap there would, without touching the pointer's own press.</summary>
+    internal void Click(SceneObject target, Vector2 at)
+    {
+        var e = new PointerEvent(at, at, Vector2.Zero, target);
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c.IsActiveAndEnabled) c.OnPointerClicked(e);
+        }
+    }
+
     /// <summary>The nearest object from the hit upward that has a component listening to the pointer.</summary>
-    private static SceneObject? FindHandler(SceneObject? hit)
+    internal static SceneObject? FindHandler(SceneObject? hit)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {

@@ -13,6 +13,7 @@ namespace Orefall.Engine.Interface;
 /// It comes into being with the first interface element (or the first <c>GetService</c>) and then
 /// picks presses at priority 0, ahead of the world: the topmost active button, or image that blocks
 /// presses, under the point takes the press; anywhere else the press falls through to later pickers.
+/// A key press clicks the button bound to it (<see cref="UiButton.Shortcuts"/>).
 /// </para>
 /// </summary>
 public sealed class Canvas : SceneService, IPointerPicker
@@ -47,9 +48,16 @@ public sealed class Canvas : SceneService, IPointerPicker
         return _drawList;
     }
 
-    public SceneObject? Pick(Vector2 screenPosition)
+    public SceneObject? Pick(Vector2 screenPosition) => PickIn(_layout.Build(this, _rects), screenPosition);
+
+    protected override void Attached()
     {
-        var nodes = _layout.Build(this, _rects);
+        Scene.Pointer.AddPicker(this);
+        Scene.Keyboard.Pressed += ClickShortcut;
+    }
+
+    private static SceneObject? PickIn(IReadOnlyList<UiNode> nodes, Vector2 screenPosition)
+    {
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
@@ -58,7 +66,24 @@ public sealed class Canvas : SceneService, IPointerPicker
         return null;
     }
 
-    protected override void Attached() => Scene.Pointer.AddPicker(this);
+    /// <summary>
+    /// Clicks the topmost button bound to the key that a tap on its middle would reach, so a key
+    /// does just what its button does: nothing while the button is hidden, covered by a window or
+    /// greyed out (the button itself ignores the click then).
+    /// </summary>
+    private void ClickShortcut(Key key)
+    {
+        var nodes = _layout.Build(this, _rects);
+        for (var i = nodes.Count - 1; i >= 0; i--)
+        {
+            var node = nodes[i];
+            if (node.Object.GetComponent<UiButton>() is not { IsActiveAndEnabled: true } button || Array.IndexOf(button.Shortcuts, key) < 0) continue;
+            var middle = node.Rect.Center;
+            if (Pointer.FindHandler(PickIn(nodes, middle)) != node.Object) continue;
+            Scene.Pointer.Click(node.Object, middle);
+            return;
+        }
+    }
 
     internal void Add(UiRect rect) => _rects.Add(rect);
     internal void Remove(UiRect rect) => _rects.Remove(rect);

@@ -1,3 +1,4 @@
+using Orefall.Engine.Audio;
 using Orefall.Engine.Hosting;
 using Orefall.Engine.Rendering;
 
@@ -12,8 +13,13 @@ public sealed class UiButton : Component
     public bool Interactable = true;
     /// <summary>Multiplies the colours of the button and its contents while it cannot be clicked.</summary>
     public Color DimmedTint = new(0.6f, 0.6f, 0.6f, 0.8f);
+    /// <summary>Keys that click the button, as a tap on its middle would: not while something covers it.</summary>
+    public Key[] Shortcuts = [];
 
     public event Action? Clicked;
+
+    /// <summary>Sounds on every click that goes through; none for a button whose action makes a sound of its own.</summary>
+    public SoundCue? ClickSound { get; set; }
 
     /// <summary>The background on the button's own object.</summary>
     public UiImage? Image => GetComponent<UiImage>();
@@ -47,6 +53,8 @@ public sealed class UiButton : Component
 
     protected internal override void OnPointerClicked(PointerEvent e)
     {
-        if (IsInteractableInHierarchy) Clicked?.Invoke();
+        if (!IsInteractableInHierarchy) return;
+        if (ClickSound != null) Scene.GetService<SoundEvents>().Play(ClickSound);
+        Clicked?.Invoke();
     }
 }

@@ -3,8 +3,6 @@ namespace Orefall.Engine.Interface;
 /// <summary>A panel that is shown and hidden by activating its object.</summary>
 public sealed class UiWindow : Component
 {
-    public bool IsShown => SceneObject.ActiveSelf;
-
     public void Show() => SceneObject.SetActive(true);
 
     public void Hide() => SceneObject.SetActive(false);

@@ -37,8 +37,6 @@ public sealed class NavAgent : Component
 
     public Vector3 Velocity { get; internal set; }
     public bool HasPath => _corners.Count > 0;
-    /// <summary>Paths are planned inside the call that sets the destination.</summary>
-    public bool PathPending => false;
 
     /// <summary>The path's corners, from where it was planned to its end.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;

@@ -190,11 +190,6 @@ public sealed class Rigidbody : Component
         if (Body != null && !_isKinematic) Body.ApplyImpulse(impulse);
     }
 
-    /// <summary>Sends the body to sleep from the next step on; touching it or setting its velocity wakes it.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
-
-    public void WakeUp() => Body?.SetActivationState(true);
-
     protected internal override void OnEnabled()
     {
         _world = Scene.GetService<PhysicsWorld>();

@@ -16,7 +16,8 @@ public sealed class Camera : Component
     public float Far { get; set; } = 500f;
     public Color Background { get; set; } = new(0.55f, 0.78f, 0.95f);
 
-    public static Camera? Main(Scene scene) => scene.FindFirst<Camera>();
+    /// <summary>The earliest made of the scene's live cameras.</summary>
+    public static Camera? Main(Scene scene) => scene.GetService<RenderRegistry>().MainCamera;
 
     public float Aspect => Scene.ScreenSize.Y <= 0 ? 1f : Scene.ScreenSize.X / Scene.ScreenSize.Y;
     public float HalfWidth => OrthographicSize * Aspect;
@@ -62,6 +63,10 @@ public sealed class Camera : Component
         var localY = (1f - screen.Y / size.Y * 2f) * OrthographicSize;
         return Transform.Position + Transform.Right * localX + Transform.Up * localY + Transform.Forward * screen.Z;
     }
+
+    protected internal override void OnEnabled() => Scene.GetService<RenderRegistry>().Add(this);
+
+    protected internal override void OnDisabled() => Scene.GetService<RenderRegistry>().Remove(this);
 
     /// <summary>The ray through a screen point, from the near plane out to the far one.</summary>
     public Ray ScreenPointToRay(Vector2 screen) => new(ScreenToWorld(new Vector3(screen, Near)), Transform.Forward, Far - Near);

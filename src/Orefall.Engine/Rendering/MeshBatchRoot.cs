@@ -60,11 +60,13 @@ public sealed class MeshBatchRoot : Component
     {
         Scene.GetService<RenderRegistry>().Add(this);
         _dirty = true;
+        Effects.Outline.PartsChangedAt(SceneObject);
     }
 
     protected internal override void OnDisabled()
     {
         Scene.GetService<RenderRegistry>().Remove(this);
+        Effects.Outline.PartsChangedAt(SceneObject);
         ReleaseMembers();
         _meshes = [];
         Version++;

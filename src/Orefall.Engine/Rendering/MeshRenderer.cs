@@ -73,12 +73,14 @@ public sealed class MeshRenderer : Component
     {
         Scene.GetService<RenderRegistry>().Add(this);
         if (Batched) NearestRoot()?.MarkDirty();
+        Effects.Outline.PartsChangedAt(SceneObject);
     }
 
     protected internal override void OnDisabled()
     {
         Scene.GetService<RenderRegistry>().Remove(this);
         MergedInto?.MarkDirty();
+        Effects.Outline.PartsChangedAt(SceneObject);
     }
 
     internal MeshBatchRoot? NearestRoot() => SceneObject.GetComponentInParent<MeshBatchRoot>();

@@ -12,43 +12,50 @@ internal sealed class OutlineDrawing
 {
     private readonly MergedMeshUploads _shells = new();
 
-    public void Draw(Outline outline, IRenderer renderer) => Walk(outline.Transform, outline, renderer);
+    public void Draw(Outline outline, IRenderer renderer)
+    {
+        var parts = outline.Parts;
+        parts.Refresh(outline.Transform);
+        var roots = parts.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!IsShown(root, outline)) continue;
+            var world = root.Transform.LocalToWorld;
+            var rootShells = root.OutlineShells(outline.Width);
+            _shells.Note(root, rootShells, renderer);
+            foreach (var shell in rootShells) renderer.DrawOutline(shell, world, outline.Color);
+        }
+        var renderers = parts.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r is not { Mesh: { } mesh, Outlined: true } || !(r.Color.A > 0f) || !IsShown(r, outline) || ShelledByRoot(r, outline)) continue;
+            renderer.DrawOutline(mesh, MeshShell.Inflate(mesh.Bounds, r.Transform.LocalToWorld, outline.Width), outline.Color);
+        }
+    }
 
     /// <summary>Frees the shells of batch roots that went; once a frame, after the outlines are drawn.</summary>
     public void ReleaseGone(IRenderer renderer) => _shells.ReleaseGone(renderer);
 
-    private void Walk(Transform transform, Outline outline, IRenderer renderer)
+    /// <summary>Live and still below the outline; a part that was moved away has the parts walked again.</summary>
+    private static bool IsShown(Component part, Outline outline)
     {
-        var components = transform.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
-            if (component is MeshBatchRoot root)
-            {
-                var world = root.Transform.LocalToWorld;
-                var rootShells = root.OutlineShells(outline.Width);
-                _shells.Note(root, rootShells, renderer);
-                foreach (var shell in rootShells) renderer.DrawOutline(shell, world, outline.Color);
-            }
-            else if (component is MeshRenderer { Mesh: { } mesh, Outlined: true } r && r.Color.A > 0f && !ShelledByRoot(r, outline))
-            {
-                renderer.DrawOutline(mesh, MeshShell.Inflate(mesh.Bounds, r.Transform.LocalToWorld, outline.Width), outline.Color);
-            }
-        }
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            var child = transform.GetChild(i);
-            if (child.SceneObject.ActiveInHierarchy) Walk(child, outline, renderer);
-        }
+        if (!part.IsActiveAndEnabled) return false;
+        if (IsBelow(part.Transform, outline.Transform)) return true;
+        outline.Parts.Stale = true;
+        return false;
     }
 
     /// <summary>True when the part's merged mesh is drawn by a root the outline also covers.</summary>
-    private static bool ShelledByRoot(MeshRenderer renderer, Outline outline)
+    private static bool ShelledByRoot(MeshRenderer renderer, Outline outline) =>
+        renderer.MergedInto is { } root && IsBelow(root.Transform, outline.Transform);
+
+    private static bool IsBelow(Transform transform, Transform top)
     {
-        for (var t = renderer.MergedInto?.Transform; t != null; t = t.Parent)
+        for (var t = transform; t != null; t = t.Parent)
         {
-            if (t == outline.Transform) return true;
+            if (t == top) return true;
         }
         return false;
     }

@@ -13,8 +13,6 @@ public sealed class SceneDrawing(Scene scene)
     private readonly RenderRegistry _registry = scene.GetService<RenderRegistry>();
     private readonly MergedMeshUploads _mergedMeshes = new();
     private readonly OutlineDrawing _outlineDrawing = new();
-    private readonly List<Outline> _outlines = [];
-    private readonly List<ParticleEffect> _effects = [];
     private Canvas? _measuredCanvas;
 
     /// <summary>Draw calls of the last frame's world.</summary>
@@ -28,29 +26,33 @@ public sealed class SceneDrawing(Scene scene)
 
     private void DrawWorld(IRenderer renderer)
     {
-        var camera = Camera.Main(scene);
+        var camera = _registry.MainCamera;
         if (camera == null) return;
-        var sun = scene.FindFirst<DirectionalLight>();
+        var sun = _registry.Sun;
         renderer.BeginScene(camera.View, camera.Projection, sun?.Direction ?? -System.Numerics.Vector3.UnitY,
             sun?.Ambient ?? new Color(0.5f, 0.5f, 0.5f), camera.Background);
         // Roots first: reading their meshes settles which renderers they draw.
-        foreach (var root in _registry.BatchRoots)
+        var roots = _registry.BatchRoots;
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             var meshes = root.Meshes;
             _mergedMeshes.Note(root, meshes, renderer);
             var world = root.Transform.LocalToWorld;
-            foreach (var mesh in meshes) renderer.Draw(mesh, world, Color.White);
+            for (var m = 0; m < meshes.Count; m++) renderer.Draw(meshes[m], world, Color.White);
         }
         _mergedMeshes.ReleaseGone(renderer);
-        foreach (var r in _registry.Renderers)
+        var renderers = _registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (r.MergedInto == null && r.Mesh != null && r.Color.A > 0f) renderer.Draw(r.Mesh, r.Transform.LocalToWorld, r.Color);
+            var r = renderers[i];
+            if (r.MergedInto == null && r.Mesh is { } mesh && r.Color.A > 0f) renderer.Draw(mesh, r.Transform.LocalToWorld, r.Color);
         }
-        _registry.FindAll(_outlines);
-        foreach (var outline in _outlines) _outlineDrawing.Draw(outline, renderer);
+        var outlines = _registry.Outlines;
+        for (var i = 0; i < outlines.Count; i++) _outlineDrawing.Draw(outlines[i], renderer);
         _outlineDrawing.ReleaseGone(renderer);
-        _registry.FindAll(_effects);
-        foreach (var effect in _effects) renderer.DrawParticles(effect.Particles);
+        var effects = _registry.ParticleEffects;
+        for (var i = 0; i < effects.Count; i++) renderer.DrawParticles(effects[i].Particles);
         renderer.EndScene();
         SceneDrawCalls = renderer.SceneDrawCalls;
     }

@@ -85,9 +85,7 @@ public abstract class Component
 
     public static bool operator ==(Component? a, Component? b)
     {
-        var aGone = a is null || a.IsGone;
-        var bGone = b is null || b.IsGone;
-        if (aGone || bGone) return aGone && bGone;
+        if (!a.IsAlive || !b.IsAlive) return !a.IsAlive && !b.IsAlive;
         return ReferenceEquals(a, b);
     }
 
@@ -95,7 +93,7 @@ public abstract class Component
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
-    private bool IsGone => IsRemoved || SceneObject is null || SceneObject.IsDestroyed;
+    internal bool IsGone => IsRemoved || SceneObject is null || SceneObject.IsDestroyed;
 
     internal void Attach(SceneObject owner)
     {

@@ -45,11 +45,16 @@ internal sealed class HookList(Func<Component, int> order)
                 c.SwitchOff(name, error);
             }
         }
-        if (_removals)
-        {
-            _items.RemoveAll(static c => c.IsRemoved);
-            _removals = false;
-        }
+        Sweep();
+    }
+
+    /// <summary>Lets go of removed components; a list walked only now and then is swept at the end of every frame.</summary>
+    public void Sweep()
+    {
+        if (!_removals) return;
+        _items.RemoveAll(static c => c.IsRemoved);
+        _pending.RemoveAll(static c => c.IsRemoved);
+        _removals = false;
     }
 
     private void Merge()

@@ -8,13 +8,6 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int All = ~0;
 
-    public static string NameOf(int layer) => layer switch
-    {
-        Default => "Default",
-        IgnoreRaycast => "Ignore Raycast",
-        _ => $"Layer {layer}",
-    };
-
     public static int Mask(params int[] layers)
     {
         var mask = 0;

@@ -48,10 +48,10 @@ internal sealed class ObjectCloner
     private void CopyFields(Component from, Component to)
     {
         foreach (var field in ComponentTypeInfo.Of(from.GetType()).CopiedFields)
-            field.SetValue(to, Remap(field.GetValue(from), field.FieldType));
+            field.SetValue(to, Remap(field.GetValue(from)));
     }
 
-    private object? Remap(object? value, Type declared)
+    private object? Remap(object? value)
     {
         switch (value)
         {
@@ -65,7 +65,7 @@ internal sealed class ObjectCloner
                     var elementType = array.GetType().GetElementType()!;
                     if (MayHoldReferences(elementType))
                     {
-                        for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), elementType), i);
+                        for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i)), i);
                     }
                     return copy;
                 }
@@ -74,7 +74,7 @@ internal sealed class ObjectCloner
                     var elementType = value.GetType().GetGenericArguments()[0];
                     var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                     var remap = MayHoldReferences(elementType);
-                    foreach (var item in list) copy.Add(remap ? Remap(item, elementType) : item);
+                    foreach (var item in list) copy.Add(remap ? Remap(item) : item);
                     return copy;
                 }
             default:

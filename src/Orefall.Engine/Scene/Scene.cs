@@ -36,7 +36,8 @@ public sealed class Scene : IDisposable
         Random = new Random(randomSeed);
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenRunner(this);
-        Pointer = new Pointer(this);
+        Pointer = new Pointer();
+        Keyboard = new Keyboard();
         Autosave = new Autosave(this);
     }
 
@@ -48,6 +49,7 @@ public sealed class Scene : IDisposable
     public RoutineScheduler Routines { get; }
     public TweenRunner Tweens { get; }
     public Pointer Pointer { get; }
+    public Keyboard Keyboard { get; }
     public Autosave Autosave { get; }
     /// <summary>The window's size in pixels; set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -312,6 +314,8 @@ public sealed class Scene : IDisposable
             foreach (var c in _removeQueue.ToArray()) RemoveNow(c);
             _removeQueue.Clear();
         }
+        // Walked only at saves, so it would hold destroyed owners (old ore clusters) until the next one.
+        _noticeListeners.Sweep();
     }
 
     private static int CompareOrder(Component a, Component b)

@@ -99,16 +99,6 @@ public sealed class Transform
         Rotation = rotation;
     }
 
-    /// <summary>Turns the object so its forward axis points at the target, keeping world up.</summary>
-    public void LookAt(Vector3 target)
-    {
-        var direction = target - Position;
-        if (direction.LengthSquared() < 1e-12f) return;
-        Rotation = LookRotation(direction);
-    }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
     /// <summary>The direct child with this name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
@@ -158,12 +148,8 @@ public sealed class Transform
         Parent = null;
     }
 
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent == null) return;
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
-    }
+    /// <summary>Forgets the children of a destroyed transform; they are destroyed with it.</summary>
+    internal void ReleaseChildren() => _children.Clear();
 
     public static Quaternion FromEuler(Vector3 degrees)
     {

@@ -30,7 +30,6 @@ public static class TransformTweens
     public static Tween ScaleTo(this Transform t, float target, float duration) => t.ScaleTo(new Vector3(target), duration);
     public static Tween ScaleX(this Transform t, float target, float duration) => ScaleAxis(t, 0, target, duration);
     public static Tween ScaleY(this Transform t, float target, float duration) => ScaleAxis(t, 1, target, duration);
-    public static Tween ScaleZ(this Transform t, float target, float duration) => ScaleAxis(t, 2, target, duration);
 
     /// <summary>
     /// Shakes the position around where it was and ends there. Vibrato is the number of jolts per
@@ -66,9 +65,6 @@ public static class TransformTweens
     public static Tween ShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         t.ShakePosition(duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
-
-    /// <summary>Stops every tween on the object, completing them first when asked.</summary>
-    public static void KillTweens(this Transform t, bool complete = false) => t.SceneObject.Scene?.Tweens.KillAll(t.SceneObject, complete);
 
     private static Tween MoveAxis(Transform t, int axis, float target, float duration)
     {

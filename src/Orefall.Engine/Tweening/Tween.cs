@@ -24,13 +24,11 @@ public sealed class Tween
     public float Duration { get; }
     public Ease Ease { get; private set; } = Easing.Default;
     public bool UsesRealTime { get; private set; }
-    public float Delay { get; private set; }
     public bool IsActive { get; private set; } = true;
     public bool IsComplete { get; private set; }
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetRealTime(bool realTime = true) { UsesRealTime = realTime; return this; }
-    public Tween SetDelay(float seconds) { Delay = Math.Max(0f, seconds); return this; }
     public Tween OnComplete(Action action) { _onComplete += action; return this; }
 
     /// <summary>Stops the tween where it is; with complete, it jumps to the end and calls its completion.</summary>
@@ -47,13 +45,6 @@ public sealed class Tween
         if (!IsActive) return false;
         if (Target.IsDestroyed) { IsActive = false; return false; }
         var delta = UsesRealTime ? realDelta : gameDelta;
-        if (Delay > 0f)
-        {
-            Delay -= delta;
-            if (Delay > 0f) return true;
-            delta = -Delay;
-            Delay = 0f;
-        }
         Begin();
         _elapsed += delta;
         if (_elapsed + 1e-6f < Duration)

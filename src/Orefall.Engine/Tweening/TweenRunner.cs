@@ -16,15 +16,6 @@ public sealed class TweenRunner
         return tween;
     }
 
-    /// <summary>Stops every tween on the object; with complete, they jump to their ends first.</summary>
-    public void KillAll(SceneObject target, bool complete = false)
-    {
-        foreach (var t in _active.ToArray())
-        {
-            if (ReferenceEquals(t.Target, target)) t.Kill(complete);
-        }
-    }
-
     internal void Advance()
     {
         // Tweens started by a completion join the list and first move next frame.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 using Orefall.Engine.Timing;
@@ -138,7 +139,8 @@ public sealed class BoosterManager : Component
         var kind = timeBooster ? _time : _money;
         var camera = Camera.Main(Scene);
         var destination = camera != null && kind.StockLabel != null ? StockPoint(camera, kind.StockLabel) : startPositionBooster;
-        pickup.booster = targetMove?.SceneObject ?? NewPickup(kind.PickupTemplate, startPositionBooster);
+        pickup.booster = targetMove.IfAlive()?.SceneObject ?? NewPickup(kind.PickupTemplate, startPositionBooster);
+        Scene.GetService<SoundEvents>().Play(GameSounds.BoosterPickup);
         var firsts = found.Where(slot => slot.FirstPickup).ToList();
         foreach (var slot in firsts) Reveal(slot.Panel);
         pickup.Fly(camera, destination);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 using Orefall.Engine.Timing;
@@ -64,6 +65,7 @@ internal sealed class BoosterSlot(Component owner, BoosterSlotKeys keys, Func<in
     {
         if (Stock <= 0) return;
         Stock -= 1;
+        owner.Scene.GetService<SoundEvents>().Play(GameSounds.BoosterUse);
         SecondsLeft += duration();
         WriteStock();
         if (Run == null) StartRun();

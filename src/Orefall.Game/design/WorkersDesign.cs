@@ -62,6 +62,12 @@ public sealed record WorkerLevelDesign(
     Color ToolColor,
     string Behaviours = WorkerLevelDesign.CurrentBehaviours)
 {
+    /// <summary>The cape down the worker's back, or none.</summary>
+    public Color? Cape { get; init; }
+
+    /// <summary>Whether the tool's head glows, as the mightiest workers' tools do.</summary>
+    public bool Glow { get; init; }
+
     /// <summary>
     /// The sets of worker components a level's body may carry: the current behaviours under their
     /// controller, the earlier move, attack and drag, or the oldest mover with the earlier attack.
@@ -83,24 +89,54 @@ public sealed record WorkerLevelDesign(
     /// </summary>
     public const float MaxSteadyRange = 1.7f;
 
-    /// <summary>The hats and tools a worker's body can be built with.</summary>
-    public static readonly string[] Hats = ["none", "cap", "band", "helmet", "wizard", "crown"];
-    public static readonly string[] Tools = ["pickaxe", "twoPickaxes", "hammer", "wand"];
+    /// <summary>The hats a worker's body can be built with.</summary>
+    public static readonly string[] Hats = ["none", "cap", "band", "helmet", "wizard", "crown", "hood", "horns", "tophat", "plume", "halo", "grandCrown"];
 
-    public static WorkerLevelDesign Read(DesignFile f) => new(
-        f.Int("level", 1, byte.MaxValue),
-        f.Text("name"),
-        f.Positive("attackSpeed"),
-        SteadyRange(f),
-        OneOf(f, "attack", Attacks),
-        f.Positive("size"),
-        f.Color("shirt"),
-        f.Color("trousers"),
-        OneOf(f, "hat", Hats),
-        f.Color("hatColor"),
-        OneOf(f, "tool", Tools),
-        f.Color("toolColor"),
-        f.Has("behaviours") ? OneOf(f, "behaviours", BehaviourSets) : CurrentBehaviours);
+    /// <summary>The tools for one blow at a time, the pairs for the two-blow strike, and those that cast fireballs.</summary>
+    public static readonly string[] SingleTools = ["pickaxe", "hammer", "axe", "sword", "maul"];
+    public static readonly string[] PairTools = ["twoPickaxes", "twoAxes", "twoSwords"];
+    public static readonly string[] CastingTools = ["wand", "staff"];
+    public static readonly string[] Tools = [.. SingleTools, .. PairTools, .. CastingTools];
+
+    public static WorkerLevelDesign Read(DesignFile f)
+    {
+        var attack = OneOf(f, "attack", Attacks);
+        return new(
+            f.Int("level", 1, byte.MaxValue),
+            f.Text("name"),
+            f.Positive("attackSpeed"),
+            SteadyRange(f),
+            attack,
+            f.Positive("size"),
+            f.Color("shirt"),
+            f.Color("trousers"),
+            OneOf(f, "hat", Hats),
+            f.Color("hatColor"),
+            ToolFor(f, attack),
+            f.Color("toolColor"),
+            f.Has("behaviours") ? OneOf(f, "behaviours", BehaviourSets) : CurrentBehaviours)
+        {
+            Cape = f.Has("cape") ? f.Color("cape") : null,
+            Glow = f.Has("glow") && f.Flag("glow"),
+        };
+    }
+
+    /// <summary>The tools that suit an attack: the animation swings one tool, swings two, or casts from the tip.</summary>
+    private static string[] ToolsFor(string attack) => attack switch
+    {
+        "AttackTwoPickaxe" => PairTools,
+        "AttackFireBall" or "AttackFireBallUpper" => CastingTools,
+        _ => SingleTools,
+    };
+
+    private static string ToolFor(DesignFile f, string attack)
+    {
+        var tool = OneOf(f, "tool", Tools);
+        var suited = ToolsFor(attack);
+        if (suited.Contains(tool)) return tool;
+        var names = string.Join(", ", suited.Select(a => "\"" + a + "\""));
+        throw new DesignException($"{f.Path}: 'tool' \"{tool}\" does not suit 'attack' \"{attack}\", which takes one of {names}");
+    }
 
     private static float SteadyRange(DesignFile f)
     {

@@ -1,4 +1,5 @@
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using UI;
 
 namespace Systems;
@@ -48,6 +49,7 @@ public sealed class HouseUpgradeSystem : Component
         var ledger = MoneyManager.Instance;
         if (ledger == null || !ledger.CanBuy(startUpgradeCost)) return;
         ledger.BuyItem(startUpgradeCost);
+        Scene.GetService<SoundEvents>().Play(GameSounds.Purchase);
         currentLevelUpgradeHouse++;
         startUpgradeCost *= (double)upgradeCostMultiplier;
         upgradeChanged?.Invoke(currentLevelUpgradeHouse, startUpgradeCost);

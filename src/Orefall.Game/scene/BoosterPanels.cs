@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Effects;
+using Orefall.Engine.Hosting;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
@@ -51,7 +52,7 @@ public sealed class BoosterPanels
         var root = new SceneObject("Boosters");
         var manager = root.AddComponent<BoosterManager>();
 
-        var time = KindPanel("Time booster", canvas, PanelTop, TimeBlue, TimeFace, design.Time, Clock);
+        var time = KindPanel("Time booster", canvas, PanelTop, TimeBlue, TimeFace, design.Time, Clock, Key.Digit1);
         manager.currentCountTimeBoosters = design.Time.StartingStock;
         manager.windowTimeBoost = time.Panel;
         manager.buttonUseTimeBooster = time.Use;
@@ -59,7 +60,7 @@ public sealed class BoosterPanels
         manager.textTimerBooster = time.Countdown;
         manager.templateTimeBooster = HourglassPickup();
 
-        var money = KindPanel("Money booster", canvas, PanelTop + PanelSize + PanelGap, MoneyGold, MoneyFace, design.Money, Coin);
+        var money = KindPanel("Money booster", canvas, PanelTop + PanelSize + PanelGap, MoneyGold, MoneyFace, design.Money, Coin, Key.Digit2);
         manager.currentCountMoneyBoosters = design.Money.StartingStock;
         manager.windowMoneyBoost = money.Panel;
         manager.buttonUseMoneyBooster = money.Use;
@@ -106,7 +107,7 @@ public sealed class BoosterPanels
     /// One kind's panel: the use button with its icon and factor, the stock badge on its corner and
     /// the countdown beside it. The panel breathes when first revealed; it and the countdown start hidden.
     /// </summary>
-    private static KindParts KindPanel(string name, Transform canvas, float top, Color rim, Color face, BoosterKindDesign kind, Action<Transform, Vector2, float> icon)
+    private static KindParts KindPanel(string name, Transform canvas, float top, Color rim, Color face, BoosterKindDesign kind, Action<Transform, Vector2, float> icon, Key key)
     {
         var panel = Ui.Rect(name, canvas, Ui.TopRight, new Vector2(-36, top), new Vector2(PanelSize, PanelSize));
         panel.AddComponent<UiPulse>().Enabled = false;
@@ -116,18 +117,20 @@ public sealed class BoosterPanels
         var use = button.AddComponent<UiButton>();
         // The factor comes first: it is the button's label, greyed with an empty stock.
         var factor = Ui.Label("Factor", button.Transform, Ui.Bottom, new Vector2(0, -10), new Vector2(PanelSize, 64), Factor(kind.Multiplier), 54, Color.White);
-        Decor("Face", button.Transform, Ui.Top, new Vector2(0, 10), new Vector2(PanelSize - 20, 124), face, 38);
+        Ui.Decor("Face", button.Transform, Ui.Top, new Vector2(0, 10), new Vector2(PanelSize - 20, 124), face, 38);
         icon(button.Transform, new Vector2(0, -28), 100f);
+        // Bottom right, away from the stock count on the top left, so the two numbers are not read as one.
+        Ui.Shortcut(use, Ui.BottomRight, key);
         if (kind.StartingStock == 0)
         {
             use.Interactable = false;
             factor.Color = BoosterManager.EmptyStockLabel;
         }
 
-        var badge = Decor("Stock badge", panel.Transform, Ui.TopLeft, new Vector2(-18, -18), new Vector2(78, 78), StockRed, 39);
+        var badge = Ui.Decor("Stock badge", panel.Transform, Ui.TopLeft, new Vector2(-18, -18), new Vector2(78, 78), StockRed, 39);
         var stock = Ui.Label("Stock", badge.Transform, Ui.Centre, Vector2.Zero, new Vector2(78, 78), kind.StartingStock.ToString(CultureInfo.CurrentCulture), 48, Color.White);
 
-        var timer = Decor("Timer", panel.Transform, new Vector2(0f, 0.5f), new Vector2(-18, 0), new Vector2(220, 88), TimerBack, 44);
+        var timer = Ui.Decor("Timer", panel.Transform, new Vector2(0f, 0.5f), new Vector2(-18, 0), new Vector2(220, 88), TimerBack, 44);
         var rect = timer.GetComponent<UiRect>()!;
         rect.Pivot = new Vector2(1f, 0.5f);
         var countdown = Ui.Label("Countdown", timer.Transform, Ui.Centre, Vector2.Zero, new Vector2(220, 88), BoosterManager.CountdownText(kind.Duration), 58, Color.White);
@@ -164,7 +167,9 @@ public sealed class BoosterPanels
 
         var ok = Ui.Panel("OK", card.Transform, Ui.Bottom, new Vector2(0, -56), new Vector2(380, 140), OkGreen, 48);
         var close = ok.AddComponent<UiButton>();
+        close.ClickSound = GameSounds.ButtonClick;
         Ui.Label("OK label", ok.Transform, Ui.Centre, Vector2.Zero, new Vector2(380, 140), "GOT IT!", 68, Color.White);
+        Ui.ShortcutBeside(close, Key.Enter, Key.Escape);
         window.SetActive(false);
         return (window, close);
     }
@@ -172,30 +177,22 @@ public sealed class BoosterPanels
     /// <summary>A clock face with its hands at three o'clock.</summary>
     private static void Clock(Transform parent, Vector2 position, float size)
     {
-        var dial = Decor("Clock", parent, Ui.Centre, position, new Vector2(size, size), Color.White, size / 2);
+        var dial = Ui.Decor("Clock", parent, Ui.Centre, position, new Vector2(size, size), Color.White, size / 2);
         var s = size / 100f;
-        Decor("Dial", dial.Transform, Ui.Centre, Vector2.Zero, new Vector2(size - 14 * s, size - 14 * s), new Color(0.93f, 0.97f, 1f), (size - 14 * s) / 2);
-        Decor("Hour hand", dial.Transform, Ui.Centre, new Vector2(14 * s, 0), new Vector2(30 * s, 10 * s), TimeBlue, 5 * s);
-        Decor("Minute hand", dial.Transform, Ui.Centre, new Vector2(0, -17 * s), new Vector2(10 * s, 38 * s), TimeBlue, 5 * s);
-        Decor("Pin", dial.Transform, Ui.Centre, Vector2.Zero, new Vector2(16 * s, 16 * s), TimeBlue, 8 * s);
+        Ui.Decor("Dial", dial.Transform, Ui.Centre, Vector2.Zero, new Vector2(size - 14 * s, size - 14 * s), new Color(0.93f, 0.97f, 1f), (size - 14 * s) / 2);
+        Ui.Decor("Hour hand", dial.Transform, Ui.Centre, new Vector2(14 * s, 0), new Vector2(30 * s, 10 * s), TimeBlue, 5 * s);
+        Ui.Decor("Minute hand", dial.Transform, Ui.Centre, new Vector2(0, -17 * s), new Vector2(10 * s, 38 * s), TimeBlue, 5 * s);
+        Ui.Decor("Pin", dial.Transform, Ui.Centre, Vector2.Zero, new Vector2(16 * s, 16 * s), TimeBlue, 8 * s);
     }
 
     /// <summary>A gold coin with a dollar sign.</summary>
     private static void Coin(Transform parent, Vector2 position, float size)
     {
-        var coin = Decor("Coin", parent, Ui.Centre, position, new Vector2(size, size), Color.FromHex("#FFF1A8"), size / 2);
+        var coin = Ui.Decor("Coin", parent, Ui.Centre, position, new Vector2(size, size), Color.FromHex("#FFF1A8"), size / 2);
         var s = size / 100f;
-        Decor("Coin face", coin.Transform, Ui.Centre, Vector2.Zero, new Vector2(size - 16 * s, size - 16 * s), Color.FromHex("#F7C325"), (size - 16 * s) / 2);
+        Ui.Decor("Coin face", coin.Transform, Ui.Centre, Vector2.Zero, new Vector2(size - 16 * s, size - 16 * s), Color.FromHex("#F7C325"), (size - 16 * s) / 2);
         var sign = Ui.Label("Dollar", coin.Transform, Ui.Centre, new Vector2(0, 2 * s), new Vector2(size, size), "$", 66 * s, CoinInk);
         sign.Outline = false;
-    }
-
-    /// <summary>A picture inside a button or badge: it lets presses through to what it decorates.</summary>
-    private static SceneObject Decor(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float cornerRadius = 0f)
-    {
-        var o = Ui.Panel(name, parent, anchor, position, size, color, cornerRadius);
-        o.GetComponent<UiImage>()!.BlocksPresses = false;
-        return o;
     }
 
     private static string Factor(float multiplier) => "x" + Times(multiplier);

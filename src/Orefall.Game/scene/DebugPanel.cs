@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Hosting;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 
@@ -42,6 +43,7 @@ public static class DebugPanel
         debug.buttonAddMoney = Button(panel, 2, "MONEY x2", Money);
         debug.buttonResetAllDataAndReloadGame = Button(panel, 3, "RESET ALL DATA", Danger);
         debug.buttonCloseWindow = Button(panel, 4, "CLOSE", Neutral);
+        Ui.Shortcut(debug.buttonCloseWindow, Ui.TopRight, Key.Escape);
         // The counter lives on the spot, which is always there, and writes into the window.
         spot.AddComponent<FPSCounter>().textCountFps = fps;
     }
@@ -51,6 +53,8 @@ public static class DebugPanel
         var position = new Vector2(0, FirstButtonY + row * ButtonStep);
         var o = Ui.Panel(text, panel.Transform, Ui.Top, position, ButtonSize, color, 36);
         Ui.Label("Label", o.Transform, Ui.Centre, Vector2.Zero, ButtonSize, text, 52, Color.White);
-        return o.AddComponent<UiButton>();
+        var button = o.AddComponent<UiButton>();
+        button.ClickSound = GameSounds.ButtonClick;
+        return button;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Animation;
 using Orefall.Engine.Effects;
+using Orefall.Engine.Hosting;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 
@@ -79,6 +80,7 @@ public sealed class House
         var button = buy.AddComponent<UiButton>();
         Ui.Label("Price", buy.Transform, Ui.Centre, new Vector2(0, 22), new Vector2(400, 110), "$ 5", 80, Color.White);
         Ui.Label("Caption", buy.Transform, Ui.Top, new Vector2(0, 14), new Vector2(400, 50), "NEW WORKER", 38, Color.White);
+        Ui.Shortcut(button, Ui.TopLeft, Key.B);
         buy.AddComponent<Animator>().Graph = FirstBuyHint.Graph;
         var pulse = buy.AddComponent<UiPulse>();
         pulse.Enabled = false;

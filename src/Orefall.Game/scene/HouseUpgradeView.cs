@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Effects;
+using Orefall.Engine.Hosting;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
 using Systems;
@@ -43,6 +44,7 @@ public static class HouseUpgradeView
         var button = panel.AddComponent<UiButton>();
         var price = Ui.Label("Price", panel.Transform, Ui.Centre, new Vector2(0, 22), new Vector2(260, 110), "$ 0", 64, Color.White);
         Ui.Label("Caption", panel.Transform, Ui.Top, new Vector2(0, 14), new Vector2(260, 50), "UPGRADE", 38, Color.White);
+        Ui.Shortcut(button, Ui.TopRight, Key.U);
         return (button, price);
     }
 

@@ -16,7 +16,9 @@ public sealed class Hud
 
     public static Hud Build(WorldDesign world)
     {
-        var root = Ui.Rect("Canvas", null, Ui.Centre, Vector2.Zero, new Vector2(1080, 1920));
+        // The whole window, so what hangs from its edges stays at the window's edges at any shape.
+        var root = Ui.Rect("Canvas", null, Ui.Centre, Vector2.Zero, Vector2.Zero);
+        root.GetComponent<UiRect>()!.Fill();
         var money = Ui.Label("Money", root.Transform, Ui.Top, new Vector2(0, 60), new Vector2(600, 110), "$0", 96, Color.White);
 
         var bar = Ui.Panel("Level progress", root.Transform, Ui.Top, new Vector2(0, 200), new Vector2(640, 96), new Color(0, 0, 0, 0.35f), 48);

@@ -7,25 +7,15 @@ using Orefall.Engine.Effects;
 using Orefall.Engine.Physics;
 using Orefall.Engine.Navigation;
 using Orefall.Engine.Rendering;
+using static WorkerParts;
 
 /// <summary>
-/// The worker bodies, one per level: stick figures of a handful of shared unit meshes, told apart by
-/// size, colours, hat and tool. Every part is a scaled copy of one of seven meshes, so the desktop draws
-/// all the workers of the island in a few instanced calls.
+/// The worker bodies, one per level: stick figures of the shared unit meshes of <see cref="WorkerParts"/>,
+/// told apart by size, colours and the gear of <see cref="WorkerGear"/>: hat, tool and cape.
 /// </summary>
 public static class WorkerTemplates
 {
     private static readonly Color Skin = Color.FromHex("#F1CFA6");
-    private static readonly Color Wood = Color.FromHex("#8A5A2E");
-
-    private static readonly Mesh Cube = Primitives.Box(Vector3.One);
-    /// <summary>For limbs and handles: their lower ends are hidden in a hand or a foot, or never face the camera.</summary>
-    private static readonly Mesh Post = Primitives.BoxWithoutUnderside(Vector3.One);
-    private static readonly Mesh Ball = Primitives.Icosahedron(0.5f);
-    private static readonly Mesh Point = Primitives.Sphere(0.5f, 0);
-    private static readonly Mesh Cone = Primitives.Frustum(0.5f, 0f, 1f, 6);
-    private static readonly Mesh Drum = Primitives.Cylinder(0.5f, 1f, 6);
-    private static readonly Mesh Flare = Primitives.Frustum(0.4f, 0.5f, 1f, 6);
 
     /// <summary>The level table: one row per level, each with its body.</summary>
     public static List<BotStats> Build(WorkersDesign design)
@@ -47,8 +37,9 @@ public static class WorkerTemplates
         root.Transform.LocalScale = new Vector3(look.Size);
         var body = Bone(root.Transform, "Body", Vector3.Zero);
         var (hands, limbs) = Figure(body, look);
-        var fireFrom = Tool(hands, look);
-        Hat(body, look);
+        var fireFrom = WorkerGear.Tool(hands, look);
+        WorkerGear.Hat(body, look);
+        WorkerGear.Cape(body, look);
         var grip = Grip(root.Transform, body);
 
         root.AddComponent<BotInfo>();
@@ -239,73 +230,5 @@ public static class WorkerTemplates
     {
         part.Layer = Layers.IgnoreRaycast;
         part.AddComponent<BoxCollider>().Enabled = false;
-    }
-
-    /// <summary>The tool in hand, reaching on from the arm so a swing lands its head ahead of the worker. Returns where a fireball starts.</summary>
-    private static Transform Tool((Transform Right, Transform Left) hands, WorkerLevelDesign look)
-    {
-        switch (look.Tool)
-        {
-            case "twoPickaxes":
-                Pickaxe(hands.Left, look.ToolColor);
-                Pickaxe(hands.Right, look.ToolColor);
-                break;
-            case "hammer":
-                Trim(hands.Right, "Handle", Post, new Vector3(0, -0.3f, 0), new Vector3(0.06f, 0.6f, 0.06f), Wood);
-                Trim(hands.Right, "Hammer", Cube, new Vector3(0, -0.62f, 0), new Vector3(0.16f, 0.16f, 0.34f), look.ToolColor);
-                break;
-            case "wand":
-                Trim(hands.Right, "Wand", Drum, new Vector3(0, -0.3f, 0), new Vector3(0.05f, 0.6f, 0.05f), Wood);
-                return Trim(hands.Right, "Orb", Point, new Vector3(0, -0.66f, 0), new Vector3(0.2f), look.ToolColor).Transform;
-            default:
-                Pickaxe(hands.Right, look.ToolColor);
-                break;
-        }
-        return hands.Right;
-    }
-
-    private static void Pickaxe(Transform hand, Color head)
-    {
-        Trim(hand, "Handle", Post, new Vector3(0, -0.3f, 0), new Vector3(0.05f, 0.6f, 0.05f), Wood);
-        Trim(hand, "Pick", Point, new Vector3(0, -0.6f, 0), new Vector3(0.07f, 0.1f, 0.6f), head);
-    }
-
-    private static void Hat(Transform body, WorkerLevelDesign look)
-    {
-        var color = look.HatColor;
-        switch (look.Hat)
-        {
-            case "cap": Trim(body, "Cap", Drum, new Vector3(0, 2.0f, 0.02f), new Vector3(0.46f, 0.1f, 0.5f), color); break;
-            case "band": Trim(body, "Band", Cube, new Vector3(0, 1.9f, 0), new Vector3(0.44f, 0.08f, 0.44f), color); break;
-            case "helmet": Trim(body, "Helmet", Flare, new Vector3(0, 1.98f, 0), new Vector3(0.52f, 0.16f, 0.52f), color); break;
-            case "wizard": Trim(body, "Wizard hat", Cone, new Vector3(0, 2.2f, 0), new Vector3(0.5f, 0.6f, 0.5f), color); break;
-            case "crown": Trim(body, "Crown", Flare, new Vector3(0, 2.08f, 0), new Vector3(0.36f, 0.2f, 0.36f), color); break;
-        }
-    }
-
-    private static Transform Bone(Transform parent, string name, Vector3 position)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, keepWorldPlace: false);
-        o.Transform.LocalPosition = position;
-        return o.Transform;
-    }
-
-    /// <summary>A tool or a hat: drawn without a rim of its own, so a crowd's outlines cost a third less.</summary>
-    private static SceneObject Trim(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var trim = Part(parent, name, mesh, position, scale, color);
-        trim.GetComponent<MeshRenderer>()!.Outlined = false;
-        return trim;
-    }
-
-    private static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var part = Bone(parent, name, position).SceneObject;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return part;
     }
 }

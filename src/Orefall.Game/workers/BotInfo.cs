@@ -10,7 +10,8 @@ public sealed class BotInfo : Component
 
     public void SetOreInfo(OreInfo? cluster) => oreInfo = cluster;
 
-    public OreInfo? GetOreInfo() => oreInfo;
+    /// <summary>The cluster, or null once it is destroyed: a cleared stage's cluster goes a few seconds after it empties.</summary>
+    public OreInfo? GetOreInfo() => oreInfo.IfAlive();
 
     public void SetBotStats(BotStats stats) => botStats = stats;
 

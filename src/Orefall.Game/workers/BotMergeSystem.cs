@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Bot;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Rendering;
@@ -159,6 +160,7 @@ public sealed class BotMergeSystem : Component
         CheckCanBuy(ledger.CurrentCountMoney);
         _buyButton.ShowPrice();
         SquashHouse();
+        Scene.GetService<SoundEvents>().Play(GameSounds.Purchase);
         return true;
     }
 
@@ -196,8 +198,9 @@ public sealed class BotMergeSystem : Component
         var merged = level + 1;
         SpawnWorker(position, merged, merge: true, savedInfo: false);
         Scene.Autosave.SaveAtEndOfFrame();
-        if (merged <= currentLevelSpawnUnit) return;
-        if (_unlock.Present(merged, currentUnlockedWorkerLevel)) currentUnlockedWorkerLevel = (byte)merged;
+        // A new level's presentation has its fanfare; any other merge its own rising chime.
+        if (merged > currentLevelSpawnUnit && _unlock.Present(merged, currentUnlockedWorkerLevel)) currentUnlockedWorkerLevel = (byte)merged;
+        else Scene.GetService<SoundEvents>().Play(GameSounds.MergeLevelUp);
     }
 
     /// <summary>

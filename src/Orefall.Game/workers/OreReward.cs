@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Interface;
 using Systems;
 using UI;
@@ -39,6 +40,8 @@ public static class OreReward
             if (label != null) label.Text = "+" + MoneyManager.ToShortView(reward) + "$";
             popUp.Destroy(PopUpSeconds);
         }
-        (moneyManager ?? MoneyManager.Instance)?.AddMoney(reward);
+        // A ledger the worker met at its start may be gone since; the scene's own one is paid then.
+        (moneyManager.IfAlive() ?? MoneyManager.Instance)?.AddMoney(reward);
+        payer.Scene.GetService<SoundEvents>().Play(GameSounds.RewardCoin);
     }
 }

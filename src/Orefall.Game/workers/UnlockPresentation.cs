@@ -1,4 +1,5 @@
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Interface;
 using Orefall.Engine.Timing;
@@ -34,6 +35,7 @@ internal sealed class UnlockPresentation(Component owner)
         owner.Scene.GetService<GameHold>().Hold(this);
         Window?.SetActive(true);
         Confetti?.Play();
+        owner.Scene.GetService<SoundEvents>().Play(GameSounds.NewWorkerLevel);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
@@ -47,6 +48,7 @@ public sealed class Health : Component
         // A broken piece is no longer ore for the workers' searches.
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
+        Scene.GetService<SoundEvents>().Play(GameSounds.PieceBreak);
         StartRoutine(Destruction());
         return true;
     }
@@ -88,6 +90,10 @@ public sealed class Health : Component
         {
             if (body != null) body.SceneObject.Destroy();
         }
+        // A worker may hold on to its last target for a while: that must not keep the cluster alive.
+        rigidbodyList = [];
+        oreInfo = null;
+        parentTransform = null;
     }
 
     private void ShakeCluster()
@@ -98,7 +104,7 @@ public sealed class Health : Component
         root.ShakePosition(0.3f, 0.01f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
             .OnComplete(() =>
             {
-                if (root.SceneObject != null && cluster != null) cluster.ResetPosition();
+                if (root.IsAlive && cluster.IsAlive) cluster!.ResetPosition();
             });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Timing;
 
@@ -152,6 +153,7 @@ public sealed class OreInfo : Component
     {
         if (destroyed) yield break;
         destroyed = true;
+        Scene.GetService<SoundEvents>().Play(GameSounds.StageCleared);
         Settings.SetString(SavedKeys.OreInfoList, "");
         var generator = LevelGenerator.Instance;
         if (generator != null)

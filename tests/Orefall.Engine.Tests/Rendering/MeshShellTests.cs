@@ -33,6 +33,7 @@ public class MeshShellTests
                 Assert.True(Vector3.Dot(grown - original, outward) > 0, $"{place}: a face moved inward");
             }
         }
-        Assert.Equal(Vector3.Transform(bounds.Center, world), Vector3.Transform(bounds.Center, shell));
+        var centreMoved = Vector3.Distance(Vector3.Transform(bounds.Center, world), Vector3.Transform(bounds.Center, shell));
+        Assert.True(centreMoved < 1e-5f, $"{place}: the centre moved by {centreMoved}");
     }
 }

@@ -26,6 +26,36 @@ public class OutlineDrawingTests
         Assert.Equal(2, renderer.Rims);
     }
 
+    [Fact]
+    public void The_rim_follows_parts_as_they_come_go_and_move_away()
+    {
+        var scene = new Scene();
+        var figure = scene.Create("figure");
+        var outline = figure.AddComponent<Outline>();
+        var body = Part(scene, figure, "body");
+        var arm = Part(scene, body.SceneObject, "arm");
+        var drawing = new OutlineDrawing();
+        int Rims()
+        {
+            var counter = new RimCounter();
+            drawing.Draw(outline, counter);
+            return counter.Rims;
+        }
+        Assert.Equal(2, Rims());
+
+        var hat = Part(scene, figure, "hat");
+        Assert.Equal(3, Rims());
+        arm.Enabled = false;
+        Assert.Equal(2, Rims());
+        hat.Transform.SetParent(null);
+        Assert.Equal(1, Rims());
+        body.SceneObject.Destroy();
+        new Hosting.HeadlessHost(scene).Frames(1);
+        Assert.Equal(0, Rims());
+        arm.Enabled = true;
+        Assert.Equal(0, Rims());
+    }
+
     private static MeshRenderer Part(Scene scene, SceneObject parent, string name)
     {
         var part = scene.Create(name, parent.Transform).AddComponent<MeshRenderer>();

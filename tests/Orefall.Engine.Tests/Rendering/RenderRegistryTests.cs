@@ -63,14 +63,41 @@ public class RenderRegistryTests
     }
 
     [Fact]
-    public void FindAll_refills_the_given_list_with_live_components_only()
+    public void Outlines_and_particle_effects_are_listed_while_live()
     {
-        var shown = _scene.Create("shown").AddComponent<Outline>();
-        _scene.Create("hidden").AddComponent<Outline>().Enabled = false;
-        var results = new List<Outline> { shown, shown };
+        var outline = _scene.Create("figure").AddComponent<Outline>();
+        var effect = _scene.Create("sparks").AddComponent<ParticleEffect>();
+        var hidden = _scene.Create("hidden");
+        hidden.AddComponent<Outline>();
+        hidden.AddComponent<ParticleEffect>();
+        hidden.SetActive(false);
+        Assert.Equal([outline], Registry.Outlines);
+        Assert.Equal([effect], Registry.ParticleEffects);
 
-        Registry.FindAll(results);
+        outline.Enabled = false;
+        effect.SceneObject.Destroy();
+        new Hosting.HeadlessHost(_scene).Frames(1);
 
-        Assert.Equal([shown], results);
+        Assert.Empty(Registry.Outlines);
+        Assert.Empty(Registry.ParticleEffects);
+    }
+
+    [Fact]
+    public void The_main_camera_and_the_sun_are_the_earliest_made_of_the_live_ones()
+    {
+        var firstCamera = _scene.Create("first camera").AddComponent<Camera>();
+        var firstSun = _scene.Create("first sun").AddComponent<DirectionalLight>();
+        var secondCamera = _scene.Create("second camera").AddComponent<Camera>();
+        var secondSun = _scene.Create("second sun").AddComponent<DirectionalLight>();
+
+        firstCamera.Enabled = false;
+        firstSun.SceneObject.SetActive(false);
+        Assert.Same(secondCamera, Camera.Main(_scene));
+        Assert.Same(secondSun, Registry.Sun);
+
+        firstCamera.Enabled = true;
+        firstSun.SceneObject.SetActive(true);
+        Assert.Same(firstCamera, Camera.Main(_scene));
+        Assert.Same(firstSun, Registry.Sun);
     }
 }

@@ -36,6 +36,21 @@ public class HitChainTests
     }
 
     [Fact]
+    public void A_ledger_destroyed_since_the_worker_started_is_passed_over_for_the_scenes_own()
+    {
+        var worker = _mine.AddWorker(Vector3.Zero);
+        _mine.Money.SceneObject.Destroy();
+        var ledger = _mine.Scene.Create("New ledger").AddComponent<UI.MoneyManager>();
+        _mine.Frames();
+        _mine.AddPiece(new Vector3(0, 1f, 0.8f), 5f);
+        worker.HoldInAttack();
+
+        worker.Strike(5f);
+
+        Assert.Equal(LevelOneReward, ledger.currentCountMoney);
+    }
+
+    [Fact]
     public void A_broken_piece_shows_its_reward_above_it_rising_and_fading_for_a_second()
     {
         var worker = _mine.AddWorker(Vector3.Zero);

@@ -47,6 +47,19 @@ public sealed partial class GameFixture
 
     public void Release() => Host.PointerUp(Scene.Pointer.Position);
 
+    /// <summary>Two workers of the level placed beside the spawn point, the second carried onto the first and let go; returns the merged one.</summary>
+    public SceneObject MergeByHand(int level, float x)
+    {
+        var partner = Place(level, SpawnPoint + new Vector3(x, 0, 0));
+        var dragged = Place(level, SpawnPoint + new Vector3(x + 2.5f, 0, 0));
+        Frames(2);
+        PressWorker(dragged);
+        CarryOnto(partner);
+        Assert.Same(partner, DragOf(dragged).targetMerge);
+        Release();
+        return Workers[^1];
+    }
+
     public BotDragAndDrop DragOf(SceneObject worker) => worker.GetComponent<BotDragAndDrop>()!;
 
     public string BehaviourOf(SceneObject worker) => worker.GetComponent<BotController>()!.currentBehavior;

@@ -80,15 +80,15 @@ public class HouseUpgradeTests
 
     [Theory]
     [InlineData(1, 0)]
-    [InlineData(5, 4)]
-    [InlineData(6, 0)]
-    [InlineData(7, 1)]
-    [InlineData(255, 4)]
+    [InlineData(12, 11)]
+    [InlineData(13, 0)]
+    [InlineData(14, 1)]
+    [InlineData(255, 2)]
     public void The_models_repeat_from_the_first_after_the_last(int level, int model)
     {
         var game = new GameFixture(new MemorySettingsStore().With(SavedKeys.CurrentLevelUpgradeHouse, level));
 
-        Assert.Equal(5, game.HouseView.listHouseLevels.Count);
+        Assert.Equal(12, game.HouseView.listHouseLevels.Count);
         Assert.Equal(model, ShownModel(game));
     }
 

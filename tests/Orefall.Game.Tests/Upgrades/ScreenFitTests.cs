@@ -14,26 +14,55 @@ public class ScreenFitTests
     [InlineData(1080, 2340, 10f, 10.8333f)]
     [InlineData(1440, 2560, 10f, 8.8889f)]
     [InlineData(540, 960, 22.5f, 20f)]
-    public void The_scene_width_spans_the_screen_width_on_any_screen(int width, int height, float sceneWidth, float orthographicSize)
+    [InlineData(400, 900, 22.5f, 25.3125f)]
+    public void The_scene_width_spans_the_screen_width_on_a_portrait_screen(int width, int height, float sceneWidth, float orthographicSize)
+    {
+        var (host, camera) = FittedCamera(width, height, sceneWidth);
+
+        Assert.Equal(orthographicSize, camera.OrthographicSize, 3);
+        Assert.Equal(sceneWidth, 2 * camera.HalfWidth, 3);
+        Assert.Equal(60, host.Scene.Time.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 22.5f)]
+    [InlineData(1920, 1080, 10f)]
+    [InlineData(900, 1000, 22.5f)]
+    public void A_screen_wider_than_the_portrait_keeps_the_portraits_view_height_and_shows_more_at_the_sides(int width, int height, float sceneWidth)
+    {
+        var (_, camera) = FittedCamera(width, height, sceneWidth);
+
+        Assert.Equal(sceneWidth * 1920f / 1080f, 2 * camera.OrthographicSize, 3);
+        Assert.True(2 * camera.HalfWidth > sceneWidth);
+    }
+
+    [Fact]
+    public void A_resized_window_is_fitted_again()
+    {
+        var (host, camera) = FittedCamera(540, 960, 22.5f);
+        Assert.Equal(20f, camera.OrthographicSize, 3);
+
+        host.ScreenSize = new Vector2(1280, 720);
+        host.Frames(1);
+        Assert.Equal(20f, camera.OrthographicSize, 3);
+        Assert.Equal(71.11f, 2 * camera.HalfWidth, 2);
+
+        host.ScreenSize = new Vector2(400, 900);
+        host.Frames(1);
+        Assert.Equal(22.5f, 2 * camera.HalfWidth, 3);
+    }
+
+    private static (HeadlessHost Host, Camera Camera) FittedCamera(int width, int height, float sceneWidth)
     {
         var scene = new Scene();
         var host = new HeadlessHost(scene) { ScreenSize = new Vector2(width, height) };
-        var camera = new SceneObject("Camera");
-        var fit = camera.AddComponent<CameraResolution>();
-        fit._camera = camera.AddComponent<Camera>();
+        var o = new SceneObject("Camera");
+        var fit = o.AddComponent<CameraResolution>();
+        fit._camera = o.AddComponent<Camera>();
         fit.sceneWidth = sceneWidth;
-        scene.Load(camera);
+        scene.Load(o);
         host.Frames(1);
-
-        var size = fit._camera.OrthographicSize;
-        Assert.Equal(orthographicSize, size, 3);
-        Assert.Equal(sceneWidth, 2 * fit._camera.HalfWidth, 3);
-        Assert.Equal(60, scene.Time.TargetFrameRate);
-
-        // Fitted once: a window that changes size later keeps the camera as it was.
-        host.ScreenSize = new Vector2(height, width);
-        host.Frames(1);
-        Assert.Equal(size, fit._camera.OrthographicSize);
+        return (host, fit._camera);
     }
 
     [Fact]

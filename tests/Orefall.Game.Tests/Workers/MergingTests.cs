@@ -16,18 +16,6 @@ public class MergingTests
     private static int LevelOf(SceneObject worker) => worker.GetComponent<BotInfo>()!.GetBotStats()!.level;
     private int[] ShownPictures => [.. Roster.unlockedWorkers.Select((p, i) => (p, i)).Where(x => x.p.ActiveSelf).Select(x => x.i)];
 
-    private SceneObject MergeByHand(int level, float x)
-    {
-        var partner = _game.Place(level, Beside(x));
-        var dragged = _game.Place(level, Beside(x + 2.5f));
-        _game.Frames(2);
-        _game.PressWorker(dragged);
-        _game.CarryOnto(partner);
-        Assert.Same(partner, _game.DragOf(dragged).targetMerge);
-        _game.Release();
-        return _game.Workers[^1];
-    }
-
     [Fact]
     public void Merge_of_two_level_one_workers_makes_one_of_level_two_where_it_was_dropped_and_opens_the_unlock_window_once()
     {
@@ -63,7 +51,7 @@ public class MergingTests
         Assert.False(Window.ActiveSelf);
         Assert.Equal(1f, _game.Scene.Time.Scale);
 
-        MergeByHand(1, x: 3.5f);
+        _game.MergeByHand(1, x: 3.5f);
         Assert.False(Window.ActiveSelf);
         Assert.Equal(1f, _game.Scene.Time.Scale);
         Assert.Equal([3, 2, 2], _game.Workers.Select(LevelOf));

@@ -21,7 +21,8 @@ public class MoveTests
 
         Assert.Equal(new Vector3(0.4f, 0, expectedZ), worker.Position, Vector3Near.Within(1e-4f));
         Assert.Equal("move", worker.Behaviour);
-        Assert.Equal(1, _world.Lines("ENTER MOVE"));
+        // The controller's start and then the drag component's each run the clearance, which ends in Move.
+        Assert.Equal(["ENTER MOVE", "EXIT MOVE", "ENTER MOVE"], MoveLines);
     }
 
     [Fact]
@@ -124,7 +125,7 @@ public class MoveTests
         _world.Advance(1.5);
 
         worker.Controller.SetBehaviorMove();
-        Assert.Equal(["ENTER MOVE", "EXIT MOVE", "ENTER MOVE"], _world.LogLines.Select(l => l.Text).Where(t => t.Contains("MOVE")));
+        Assert.Equal(["ENTER MOVE", "EXIT MOVE", "ENTER MOVE", "EXIT MOVE", "ENTER MOVE"], MoveLines);
         var near = _world.AddPiece(new Vector3(-4, 0.5f, -10), name: "near");
         // The first entry's tick would have come now; the routine it belonged to is gone.
         _world.Advance(0.6);
@@ -152,6 +153,9 @@ public class MoveTests
         _world.Advance(1.1);
         Assert.Same(piece, worker.Move.targetFragment);
         Assert.Equal((true, false), worker.Parts);
-        Assert.Equal(1, _world.Lines("ENTER MOVE"));
+        // Both entries came at the start; the picks themselves never enter Move again.
+        Assert.Equal(2, _world.Lines("ENTER MOVE"));
     }
+
+    private IEnumerable<string> MoveLines => _world.LogLines.Select(l => l.Text).Where(t => t.Contains("MOVE"));
 }

@@ -16,7 +16,7 @@ public class WorkerBodiesTests
     [Fact]
     public void Every_level_of_the_table_has_a_body_that_looks_like_no_other()
     {
-        Assert.True(Rows.Count >= 10);
+        Assert.True(Rows.Count >= 30);
         Assert.Equal(Enumerable.Range(1, Rows.Count), Rows.Select(r => r.level));
         var looks = Shipped.Levels.Select(l => (l.Size, l.Shirt, l.Hat, l.Tool)).ToList();
         Assert.Equal(looks.Count, looks.Distinct().Count());
@@ -24,22 +24,41 @@ public class WorkerBodiesTests
     }
 
     [Fact]
-    public void Some_levels_throw_fireballs_and_some_strike_twice()
+    public void Each_level_stands_taller_than_the_one_below_and_differs_from_it_in_two_of_shirt_hat_and_tool()
     {
-        var attacks = Rows.Select(AttackOf).ToList();
+        var levels = Shipped.Levels.OrderBy(l => l.Level).ToList();
+        foreach (var (lower, higher) in levels.Zip(levels.Skip(1)))
+        {
+            Assert.True(higher.Size > lower.Size, $"level {higher.Level} is no taller than level {lower.Level}");
+            var differences = (Distance(lower.Shirt, higher.Shirt) > 0.2f ? 1 : 0) + (lower.Hat != higher.Hat ? 1 : 0) + (lower.Tool != higher.Tool ? 1 : 0);
+            Assert.True(differences >= 2, $"levels {lower.Level} and {higher.Level} look too alike");
+        }
 
-        Assert.Contains(attacks, a => a.Fireball != null);
-        Assert.Contains(attacks, a => a.Animation == "AttackTwoPickaxe");
+        static float Distance(Color a, Color b) => Vector3.Distance(new(a.R, a.G, a.B), new(b.R, b.G, b.B));
+    }
+
+    [Fact]
+    public void Every_ten_levels_hold_single_blows_double_blows_and_fireballs()
+    {
+        foreach (var ten in Rows.OrderBy(r => r.level).Chunk(10))
+        {
+            var attacks = ten.Select(AttackOf).ToList();
+            Assert.Contains(attacks, a => a.Fireball != null);
+            Assert.Contains(attacks, a => a.Animation == "AttackTwoPickaxe");
+            Assert.Contains(attacks, a => a.Animation == "AttackPickaxe");
+        }
         Assert.All(Rows, r => Assert.Equal(r.ranged, AttackOf(r).Fireball != null));
+        // A fireball leaves from the orb at the tip of the wand or staff, not from the hand.
+        Assert.All(Rows.Where(r => r.ranged), r => Assert.Equal("Orb", AttackOf(r).FireFrom!.SceneObject.Name));
     }
 
     /// <summary>The attack of a body, of whichever set of components it carries.</summary>
-    private static (Template? Fireball, string Animation) AttackOf(BotStats row)
+    private static (Template? Fireball, string Animation, Transform? FireFrom) AttackOf(BotStats row)
     {
         var body = row.botTemplate!;
-        if (body.GetComponent<Bot.New.BotAttack>() is { } current) return (current.templateFireBall, current.animationNameAttack);
+        if (body.GetComponent<Bot.New.BotAttack>() is { } current) return (current.templateFireBall, current.animationNameAttack, current.fireBallStartTransform);
         var earlier = body.GetComponent<BotAttack>()!;
-        return (earlier.templateFireBall, earlier.animationNameAttack);
+        return (earlier.templateFireBall, earlier.animationNameAttack, earlier.fireBallStartTransform);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Timing;
 using UI;
 
@@ -108,9 +109,10 @@ public sealed partial class BotAttack : Component, IBotBehavior, IFireBallThrowe
     /// </summary>
     public void ApplyDamage(SceneObject? currentTarget)
     {
+        var rang = false;
         while (true)
         {
-            currentTarget ??= _botController?.GetClosestOre(0f);
+            if (!currentTarget.IsAlive) currentTarget = _botController?.GetClosestOre(0f);
             if (currentTarget == null)
             {
                 if (Ranged && _botController?.GetClosestOre(RangedChainOffset) is { } further)
@@ -125,6 +127,12 @@ public sealed partial class BotAttack : Component, IBotBehavior, IFireBallThrowe
             if (targetHealth == null) break;
             var struck = targetHealth;
             var h = struck.health;
+            // A fireball's landing makes its own sound; a pickaxe rings once a blow, however many pieces it breaks.
+            if (!Ranged && !rang)
+            {
+                Scene.GetService<SoundEvents>().Play(GameSounds.PickaxeStrike);
+                rang = true;
+            }
             if (struck.ApplyDamage(MathF.Min(currentDamage, h)))
             {
                 currentDamage -= h;

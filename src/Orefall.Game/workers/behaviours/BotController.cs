@@ -13,9 +13,6 @@ public sealed class BotController : Component
 {
     /// <summary>Move hands over to Attack only once ore is this far inside the reach, so the two never flicker at its edge.</summary>
     public const float MoveReachOffset = -0.5f;
-    /// <summary>The search box stands at this absolute height whatever the worker's own, reaching this far up and down.</summary>
-    public const float SearchCentreHeight = OreSearch.CentreHeight;
-    public const float SearchHalfHeight = OreSearch.HalfHeight;
 
     public int layerMaskOre;
     public float attackRange;

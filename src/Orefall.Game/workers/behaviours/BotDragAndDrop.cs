@@ -59,9 +59,15 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
         if (baseTransform != null) _baseRestPosition = baseTransform.LocalPosition;
     }
 
-    // The controller's own start has already run the clearance and entered Move; a second run would
-    // only enter Move once more.
-    protected override void Start() => camera = Camera.Main(Scene);
+    /// <summary>
+    /// The clearance runs once more after the controller's own (which starts first): the worker is
+    /// already clear, so it only enters Move again, and its walk to ore starts afresh.
+    /// </summary>
+    protected override void Start()
+    {
+        camera = Camera.Main(Scene);
+        CheckClosestOre(Transform.Position);
+    }
 
     protected override void OnPointerPressed(PointerEvent e)
     {

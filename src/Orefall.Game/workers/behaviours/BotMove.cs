@@ -87,7 +87,7 @@ public sealed class BotMove : Component, IBotBehavior
     /// <summary>Sends the worker to the stage gate; without one given, to the object tagged "NextStage".</summary>
     public void MoveToNextStage(SceneObject? nextStage) => StartRoutine(RunToGate(nextStage));
 
-    public Vector3 GetTargetPositionMove() => targetFragment?.Transform.Position ?? Transform.Position;
+    public Vector3 GetTargetPositionMove() => targetFragment.IfAlive()?.Transform.Position ?? Transform.Position;
 
     private IEnumerator<Wait> PickOre()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Timing;
 using Orefall.Engine.Tweening;
 
@@ -27,12 +28,14 @@ public sealed class FireBallFlight : Component
     public void Arc(Component thrower, Vector3 goal, float progressPerFrame = ProgressPerFrame)
     {
         _thrower = thrower;
+        Scene.GetService<SoundEvents>().Play(GameSounds.FireballThrow);
         StartRoutine(Trajectory(Transform.Position, goal, progressPerFrame));
     }
 
     public void Drop(Component thrower, Vector3 goal, float seconds)
     {
         _thrower = thrower;
+        Scene.GetService<SoundEvents>().Play(GameSounds.FireballThrow);
         Transform.MoveTo(goal, seconds).OnComplete(Land);
     }
 
@@ -56,8 +59,9 @@ public sealed class FireBallFlight : Component
 
     private void Land()
     {
-        if (_thrower != null && _thrower is IFireBallThrower thrower) thrower.ApplyDamage(null);
+        if (_thrower.IfAlive() is IFireBallThrower thrower) thrower.ApplyDamage(null);
         if (impactEffect != null) Scene.Instantiate(impactEffect, Transform.Position, Quaternion.Identity);
+        Scene.GetService<SoundEvents>().Play(GameSounds.FireballHit);
         SceneObject.Destroy();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Navigation;
 using Orefall.Engine.Physics;
 using Orefall.Engine.Timing;
@@ -38,7 +39,11 @@ public sealed class GatePass : Component
         if (sensor != null) sensor.Enabled = sensing;
     }
 
-    public void Pass(Vector3 target) => StartRoutine(Through(target));
+    public void Pass(Vector3 target)
+    {
+        Scene.GetService<SoundEvents>().Play(GameSounds.GatePass);
+        StartRoutine(Through(target));
+    }
 
     private IEnumerator<Wait> Through(Vector3 target)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bot;
 using Orefall.Engine;
+using Orefall.Engine.Audio;
 using Orefall.Engine.Timing;
 using UI;
 
@@ -95,6 +96,7 @@ public sealed partial class BotAttack : Component, IFireBallThrower
     /// </summary>
     public void ApplyDamage(SceneObject? target)
     {
+        var rang = false;
         while (true)
         {
             target ??= OreInReach(0f);
@@ -109,6 +111,12 @@ public sealed partial class BotAttack : Component, IFireBallThrower
             if (targetHealth == null) break;
             var struck = targetHealth;
             var h = struck.health;
+            // A fireball's landing makes its own sound; a pickaxe rings once a blow, however many pieces it breaks.
+            if (templateFireBall == null && !rang)
+            {
+                Scene.GetService<SoundEvents>().Play(GameSounds.PickaxeStrike);
+                rang = true;
+            }
             if (struck.ApplyDamage(MathF.Min(currentDamage, h)))
             {
                 ForgetLastSearch();

@@ -16,7 +16,7 @@ public static class GameSounds
     public static readonly SoundCue PieceBreak = new("piece break", 0.4f, SoundRecipes.PieceBreak)
         { MaxVoices = 4, PitchSpread = 0.08f, MinGapSeconds = 0.07f, Volume = 0.45f };
     public static readonly SoundCue RewardCoin = new("reward coin", 0.3f, SoundRecipes.RewardCoin)
-        { MaxVoices = 3, PitchSpread = 0.015f, MinGapSeconds = 0.1f, Volume = 0.3f };
+        { MaxVoices = 3, PitchSpread = 0.015f, MinGapSeconds = 0.1f, Volume = 0.22f };
     public static readonly SoundCue Purchase = new("purchase", 0.42f, SoundRecipes.Purchase)
         { MaxVoices = 2, PitchSpread = 0.01f, Volume = 0.55f };
     public static readonly SoundCue ButtonClick = new("button click", 0.07f, SoundRecipes.ButtonClick)

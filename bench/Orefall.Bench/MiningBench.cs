@@ -5,7 +5,7 @@ using Orefall.Engine.Hosting;
 namespace Orefall.Bench;
 
 /// <summary>
-/// One whole headless frame of the shipped scene with 255 workers of every level mining the first
+/// One whole headless frame of the shipped scene with 255 workers of the first ten levels mining the first
 /// stage's full 180-piece cluster: strikes, hit chains, pop-ups, fireballs, pieces breaking loose
 /// and the frame's physics. The crowd walks up to the ore while the pieces cannot break; then every
 /// piece gets a health that lasts the whole run, so pieces break at a steady pace throughout and

@@ -6,7 +6,8 @@ namespace Orefall.Engine.Storage;
 
 /// <summary>
 /// Settings saved in a SQLite file in the data folder. Every setting is read into memory at open,
-/// so reads never touch the file. Outside a batch each write is saved at once; inside one, writes
+/// so reads never touch the file. A write of the value a key holds already is no change and is not
+/// saved again. Outside a batch each write is saved at once; inside one, writes
 /// are saved in a single transaction when the outermost scope is disposed. A batch never disposed
 /// (the game crashed, or the store was closed first) saves nothing. Disposing the scope always
 /// saves, even while an exception unwinds through a using block: memory already holds those values
@@ -48,18 +49,21 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public void SetInt(string key, int value)
     {
+        if (Holds(key, value)) return;
         _values.SetInt(key, value);
         Changed(key);
     }
 
     public void SetFloat(string key, float value)
     {
+        if (Holds(key, value)) return;
         _values.SetFloat(key, value);
         Changed(key);
     }
 
     public void SetString(string key, string value)
     {
+        if (Holds(key, value)) return;
         _values.SetString(key, value);
         Changed(key);
     }
@@ -96,6 +100,15 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _database?.Dispose();
         _database = null;
     }
+
+    // A write of the value a key already holds changes nothing, so a save of an unchanged game
+    // commits nothing. Floats are compared by their bits, as they are stored.
+    private bool Holds(string key, object value) =>
+        _values.TryGet(key, out var held) && (held, value) switch
+        {
+            (float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b),
+            _ => held.Equals(value),
+        };
 
     private void Changed(string key)
     {

@@ -38,6 +38,10 @@ public sealed class HouseUpgradeSystem : Component
 
     protected override void OnDestroyed() => Sole.Release(this);
 
+    /// <summary>
+    /// Buys the next house level; the game is saved at the end of the frame. The workers below the new
+    /// spawn level are raised a moment later; a restart before that raises them at start.
+    /// </summary>
     public void UpgradeHouse()
     {
         // The level is a byte: the price stops the player long before, and the top level stays the top.
@@ -49,6 +53,7 @@ public sealed class HouseUpgradeSystem : Component
         currentLevelUpgradeHouse++;
         startUpgradeCost *= (double)upgradeCostMultiplier;
         upgradeChanged?.Invoke(currentLevelUpgradeHouse, startUpgradeCost);
+        Scene.Autosave.SaveAtEndOfFrame();
         var roster = BotMergeSystem.Instance;
         if (roster == null) return;
         StartRoutine(roster.IncreaseCurrentLevelSpawnUnit(currentLevelUpgradeHouse));

@@ -41,6 +41,29 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
     }
 
     [Fact]
+    public void Writing_the_values_the_keys_already_hold_commits_nothing_and_one_change_commits_again()
+    {
+        var store = Reopen();
+        WriteAll(store, gold: 10);
+        var commits = FileChangeCounter();
+
+        WriteAll(store, gold: 10);
+        Assert.Equal(commits, FileChangeCounter());
+
+        WriteAll(store, gold: 11);
+        Assert.Equal(commits + 1, FileChangeCounter());
+        Assert.Equal(11, Reopen().GetInt("gold"));
+
+        static void WriteAll(ISettingsStore store, int gold)
+        {
+            using var batch = store.BeginBatch();
+            store.SetInt("gold", gold);
+            store.SetFloat("speed", float.NaN);
+            store.SetString("name", "Ada");
+        }
+    }
+
+    [Fact]
     public void Batch_interrupted_before_its_scope_ends_leaves_nothing_on_disk()
     {
         var store = Reopen();
@@ -114,6 +137,15 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
 
         Assert.Equal(5, store.GetInt("gold"));
         Assert.Contains(store.FilePath, Assert.Single(Errors));
+    }
+
+    // The file's own count of the transactions that changed it, kept in its header.
+    private int FileChangeCounter()
+    {
+        using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var header = new byte[28];
+        file.ReadExactly(header);
+        return System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(24));
     }
 
     private bool OnDisk(string key)

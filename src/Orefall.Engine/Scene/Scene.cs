@@ -212,7 +212,6 @@ public sealed class Scene : IDisposable
     }
 
     internal IReadOnlyList<SceneService> Services => _services;
-    internal IReadOnlyList<Component> AllComponents => _all;
 
     internal void Register(Component component)
     {

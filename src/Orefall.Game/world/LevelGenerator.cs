@@ -57,10 +57,23 @@ public sealed partial class LevelGenerator : Component
     public ParticleEffect? confettiCompleteLevel;
     public float islandSizeZ;
 
-    /// <summary>One row of the ore templates: the template of a stage's cluster.</summary>
+    /// <summary>
+    /// One row of the ore templates: the template of a stage's cluster, given at once or made by
+    /// its author the first time a stage asks for it.
+    /// </summary>
     public sealed class OresInfo
     {
-        public Template? oreTemplate;
+        private readonly Func<Template>? _author;
+
+        public OresInfo() { }
+
+        public OresInfo(Func<Template> author) => _author = author;
+
+        public Template? oreTemplate
+        {
+            get => field ??= _author?.Invoke();
+            set;
+        }
     }
 
     /// <summary>The stage within the level, 1 to 3.</summary>

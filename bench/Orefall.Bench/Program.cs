@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Orefall.Bench.Headless;
 using Orefall.Bench.Render;
 
 namespace Orefall.Bench;
@@ -8,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains(RenderBenchOptions.Flag)) return RenderBench.Run(args);
+        if (args.Contains(PlayBenchOptions.Flag)) return PlayBench.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

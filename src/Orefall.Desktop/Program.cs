@@ -54,7 +54,7 @@ public static class Program
         SceneGame game;
         try
         {
-            game = SceneGame.Shipped(folder, log, sound);
+            game = SceneGame.Shipped(folder, log, commandLine.AutosaveSeconds, sound);
         }
         catch (DesignException e)
         {

@@ -33,7 +33,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     }
 
     /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
-    public static SceneGame Shipped(string folder, Log log, ISoundOutput? sound = null)
+    public static SceneGame Shipped(string folder, Log log, int autosaveSeconds, ISoundOutput? sound = null)
     {
         var store = new SqliteSettingsStore(folder, log);
         try
@@ -43,6 +43,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
             return new SceneGame(() =>
             {
                 var scene = new Scene(store, analytics, log, Environment.TickCount);
+                scene.Autosave.IntervalSeconds = autosaveSeconds;
                 GameScene.Load(scene, design);
                 return scene;
             }, store, sound);

@@ -11,6 +11,8 @@ public class CommandLineTests
         { ["--screenshot", "out/a.png", "--frames", "30"], new CommandLine(ScreenshotPath: "out/a.png", Frames: 30) },
         { ["--frames", "5"], new CommandLine(Frames: 5) },
         { ["--write-icon", "share/orefall.png"], new CommandLine(IconPath: "share/orefall.png") },
+        { ["--autosave-seconds", "2"], new CommandLine(AutosaveSeconds: 2) },
+        { ["--autosave-seconds", "0", "--frames", "5"], new CommandLine(Frames: 5, AutosaveSeconds: 0) },
     };
 
     [Theory]
@@ -29,6 +31,8 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "0" }, "option --frames needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--frames", "-3" }, "option --frames needs a whole number of at least 1, not '-3'")]
     [InlineData(new[] { "--screenshot", "a.png" }, "option --screenshot needs --frames N")]
+    [InlineData(new[] { "--autosave-seconds", "-1" }, "option --autosave-seconds needs a whole number of seconds, 0 or more, not '-1'")]
+    [InlineData(new[] { "--autosave-seconds", "1.5" }, "option --autosave-seconds needs a whole number of seconds, 0 or more, not '1.5'")]
     public void Bad_lines_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -38,7 +42,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot PATH", "--write-icon PATH" })
+        foreach (var option in new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot PATH", "--write-icon PATH", "--autosave-seconds N" })
             Assert.Contains(option, CommandLine.Usage);
     }
 

@@ -68,14 +68,18 @@ public class DesktopSmokeTests
         }
     }
 
-    [DisplayFact]
-    public async Task Sigterm_closes_the_running_game_with_exit_code_zero_after_saving()
+    // SIGTERM, SIGINT (Ctrl+C) and SIGHUP (the terminal closed).
+    [DisplayTheory]
+    [InlineData(Sigterm)]
+    [InlineData(2)]
+    [InlineData(1)]
+    public async Task A_signal_closes_the_running_game_with_exit_code_zero_after_saving(int signal)
     {
         var folder = Directory.CreateTempSubdirectory("orefall-sigterm-");
-        var game = GameProcess.Start(["--data-dir", folder.FullName]);
+        var game = GameProcess.Start(["--data-dir", folder.FullName, "--autosave-seconds", "0"]);
         await GameProcess.WaitUntilRunning(game);
 
-        Assert.Equal(0, SendSignal(game.Id, Sigterm));
+        Assert.Equal(0, SendSignal(game.Id, signal));
         var (exitCode, output) = await GameProcess.Finish(game);
         Assert.True(exitCode == 0, output);
 

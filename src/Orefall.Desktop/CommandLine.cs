@@ -8,7 +8,8 @@ public sealed record CommandLine(
     string? DataDir = null,
     string? ScreenshotPath = null,
     int? Frames = null,
-    bool ShowHelp = false)
+    bool ShowHelp = false,
+    bool StartupTimes = false)
 {
     public const string Usage = """
         Usage: Orefall [options]
@@ -16,6 +17,7 @@ public sealed record CommandLine(
           --data-dir DIR         keep settings and saves in DIR instead of the user's data folder
           --frames N             run N frames, then exit
           --screenshot PATH      with --frames: write the last frame to PATH as a PNG
+          --startup-times        print when each step of the start was done, once the first frame is up
         """;
 
     public static bool TryParse(IReadOnlyList<string> args,
@@ -33,6 +35,11 @@ public sealed record CommandLine(
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
+            if (option == "--startup-times")
+            {
+                result = result with { StartupTimes = true };
+                continue;
+            }
             if (option is not ("--data-dir" or "--screenshot" or "--frames"))
             {
                 error = $"unknown option '{option}'";

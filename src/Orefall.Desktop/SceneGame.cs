@@ -33,19 +33,25 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     }
 
     /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
-    public static SceneGame Shipped(string folder, Log log, ISoundOutput? sound = null)
+    public static SceneGame Shipped(string folder, Log log, ISoundOutput? sound = null, StartupTimes? startup = null)
     {
         var store = new SqliteSettingsStore(folder, log);
         try
         {
             var analytics = new JsonLinesAnalytics(folder, log);
+            startup?.Done("save opened");
             var design = Design.Read(DesignFile.Shipped());
-            return new SceneGame(() =>
+            startup?.Done("design read");
+            OreTemplates.Build(design.Ore);
+            startup?.Done("ore authored");
+            var game = new SceneGame(() =>
             {
                 var scene = new Scene(store, analytics, log, Environment.TickCount);
                 GameScene.Load(scene, design);
                 return scene;
             }, store, sound);
+            startup?.Done("scene built");
+            return game;
         }
         catch
         {

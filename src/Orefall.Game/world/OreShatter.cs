@@ -54,6 +54,7 @@ public sealed class OreShatter : Component
 
     private void CreateFragments(IReadOnlyList<FractureCell> pieceCells)
     {
+        var shatters = new List<VoronoiShatter>(childList.Count);
         for (var i = 0; i < childList.Count; i++)
         {
             var piece = childList[i];
@@ -64,7 +65,20 @@ public sealed class OreShatter : Component
             var box = piece.AddComponent<BoxCollider>();
             box.Size = Vector3.One;
             box.IsTrigger = true;
-            var (fragments, cells) = ShatterObject(piece, FragmentsPerPiece, FragmentCenterBias, seed + 1 + i);
+            shatters.Add(Shatterer(piece, FragmentsPerPiece, FragmentCenterBias, seed + 1 + i));
+        }
+        // The pieces' cuts and their fragments' hulls share nothing, so they are worked out side by
+        // side; the objects are then made one piece after another, just as one run at a time makes them.
+        var cutsOfPieces = new IReadOnlyList<FractureCell>[shatters.Count];
+        Parallel.For(0, shatters.Count, i =>
+        {
+            cutsOfPieces[i] = shatters[i].Cut();
+            foreach (var cell in cutsOfPieces[i]) MeshCollider.PrepareHull(cell.CollisionMesh);
+        });
+        for (var i = 0; i < childList.Count; i++)
+        {
+            var cells = cutsOfPieces[i];
+            var fragments = shatters[i].Fragment(cells);
             for (var f = 0; f < fragments.Count; f++)
             {
                 fragmentsList.Add(fragments[f]);
@@ -76,13 +90,19 @@ public sealed class OreShatter : Component
 
     private (IReadOnlyList<SceneObject> Made, IReadOnlyList<FractureCell> Cells) ShatterObject(SceneObject target, int cells, float centerBias, int cutSeed)
     {
+        var shatter = Shatterer(target, cells, centerBias, cutSeed);
+        var made = shatter.Fragment();
+        return (made, shatter.Cells);
+    }
+
+    private VoronoiShatter Shatterer(SceneObject target, int cells, float centerBias, int cutSeed)
+    {
         var shatter = target.AddComponent<VoronoiShatter>();
         shatter.CellCount = cells;
         shatter.CenterBias = centerBias;
         shatter.InnerMaterial = innerMaterial;
         shatter.Seed = cutSeed;
-        var made = shatter.Fragment();
-        return (made, shatter.Cells);
+        return shatter;
     }
 
     /// <summary>

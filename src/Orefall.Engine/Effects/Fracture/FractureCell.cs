@@ -21,6 +21,7 @@ public sealed class FractureCell
         FaceSources = faceSources;
         FaceNeighbours = faceNeighbours;
         HullPoints = Thinned(Shape.Vertices);
+        CollisionMesh = new Mesh(HullPoints, new Vector3[HullPoints.Length], []);
     }
 
     public ConvexPolyhedron Shape { get; }
@@ -36,6 +37,8 @@ public sealed class FractureCell
     public Vector3 Centroid { get; }
     public float Volume { get; }
     public Vector3[] HullPoints { get; }
+    /// <summary>The hull points as a mesh without triangles, as a convex collider takes them.</summary>
+    public Mesh CollisionMesh { get; }
 
     // Every k-th corner: the hull of a subset still lies inside the cell, which is what a collider needs.
     private static Vector3[] Thinned(Vector3[] corners)

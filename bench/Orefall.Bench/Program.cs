@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Orefall.Bench.Render;
+using Orefall.Bench.Startup;
 
 namespace Orefall.Bench;
 
@@ -8,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains(RenderBenchOptions.Flag)) return RenderBench.Run(args);
+        if (args.Contains(StartupBench.Flag)) return StartupBench.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

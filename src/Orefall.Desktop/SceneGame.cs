@@ -1,3 +1,4 @@
+using Ore;
 using Orefall.Engine;
 using Orefall.Engine.Analytics;
 using Orefall.Engine.Audio;
@@ -35,15 +36,16 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
     public static SceneGame Shipped(string folder, Log log, ISoundOutput? sound = null, StartupTimes? startup = null)
     {
+        var design = Design.Read(DesignFile.Shipped());
+        startup?.Done("design read");
+        // The ore is authored while the save opens and the rest of the scene is built, which waits
+        // for it only where the level generator takes the ore templates.
+        _ = OreTemplates.Prepare(design.Ore, new OreCache(folder, log));
         var store = new SqliteSettingsStore(folder, log);
         try
         {
             var analytics = new JsonLinesAnalytics(folder, log);
             startup?.Done("save opened");
-            var design = Design.Read(DesignFile.Shipped());
-            startup?.Done("design read");
-            OreTemplates.Build(design.Ore);
-            startup?.Done("ore authored");
             var game = new SceneGame(() =>
             {
                 var scene = new Scene(store, analytics, log, Environment.TickCount);

@@ -12,7 +12,8 @@ using Orefall.Engine.Rendering;
 /// pieces and fragments and wired to its cluster. The cuts follow the model's seed, so every start
 /// authors the same pieces under the same names, which the saved record of broken pieces relies
 /// on. A model is authored once per run of the program and kept, so a reload starts at once; the
-/// models of a design are authored side by side, as they share nothing until the scene takes them.
+/// models of a design are authored side by side, as they share nothing until the scene takes them,
+/// and the game keeps their cuts in its data folder so that later starts need not cut them again.
 /// </summary>
 public static class OreTemplates
 {
@@ -41,8 +42,22 @@ public static class OreTemplates
     public static Template Get(OreModelDesign model) =>
         Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key))).Value;
 
-    /// <summary>Authors the model's template anew: the boulder, its cuts, and the cluster's wiring.</summary>
-    public static Template Author(OreModelDesign design)
+    /// <summary>
+    /// Starts authoring the design's models in the background, each from its kept cuts when the
+    /// cache has them (and keeping them when it has not): the scene built meanwhile takes the same
+    /// templates, waiting only for those not done yet.
+    /// </summary>
+    public static Task Prepare(OreDesign design, OreCache cache)
+    {
+        foreach (var model in design.Models) Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key, cache)));
+        return Task.Run(() => Build(design));
+    }
+
+    /// <summary>
+    /// Authors the model's template anew: the boulder, its cuts (the cache's kept ones, if it has
+    /// them, or cut now and kept), and the cluster's wiring.
+    /// </summary>
+    public static Template Author(OreModelDesign design, OreCache? cache = null)
     {
         var model = new SceneObject(design.Name);
         var look = model.AddComponent<MeshRenderer>();
@@ -53,7 +68,9 @@ public static class OreTemplates
         tool.debrisMaterial = design.Color;
         tool.debrisReference = DebrisLook;
         tool.seed = design.Seed;
-        tool.Shatter();
+        var kept = cache?.Read(design);
+        tool.Shatter(kept);
+        if (cache != null && kept == null) cache.Write(design, tool.Cuts);
 
         var root = VoronoiShatter.FindRoot(model)!.SceneObject;
         root.Transform.SetParent(null, keepWorldPlace: false);

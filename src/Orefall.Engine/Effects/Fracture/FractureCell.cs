@@ -13,10 +13,16 @@ public sealed class FractureCell
     public const int MaxHullPoints = 300;
 
     internal FractureCell(ConvexPolyhedron sourceSpaceShape, int[] faceSources, int[] faceNeighbours)
+        : this(sourceSpaceShape.Translated(-sourceSpaceShape.Centroid), sourceSpaceShape.Centroid, sourceSpaceShape.Volume, faceSources, faceNeighbours)
     {
-        Centroid = sourceSpaceShape.Centroid;
-        Volume = sourceSpaceShape.Volume;
-        Shape = sourceSpaceShape.Translated(-Centroid);
+    }
+
+    /// <summary>A cell as it was cut, from its shape already centred on its centroid (a cell read back from a file).</summary>
+    internal FractureCell(ConvexPolyhedron shape, Vector3 centroid, float volume, int[] faceSources, int[] faceNeighbours)
+    {
+        Centroid = centroid;
+        Volume = volume;
+        Shape = shape;
         Mesh = Shape.ToMesh();
         FaceSources = faceSources;
         FaceNeighbours = faceNeighbours;

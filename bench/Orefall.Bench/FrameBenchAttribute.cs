@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
 using Perfolizer.Mathematics.OutlierDetection;
 
@@ -22,5 +23,6 @@ public sealed class FrameBenchAttribute : Attribute, IConfigSource
             .WithUnrollFactor(1)
             .WithGcForce(false)
             .WithOutlierMode(OutlierMode.DontRemove))
+        .AddDiagnoser(MemoryDiagnoser.Default)
         .AddColumn(StatisticColumn.Median, StatisticColumn.Q3, StatisticColumn.Max);
 }

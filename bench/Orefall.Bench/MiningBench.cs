@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orefall.Engine;
 using Orefall.Engine.Hosting;
@@ -28,16 +27,10 @@ public class MiningBench
     public void Setup()
     {
         _host = ShippedGame.Start();
-        _cluster = LevelGenerator.Instance!.lastOre!.GetComponent<OreInfo>()!;
-        SetHealth(float.MaxValue);
-        var roster = BotMergeSystem.Instance!;
-        roster.maxCountUnits = byte.MaxValue;
-        var front = roster.transformSpawnPoint!.Position.Z;
-        var random = new Random(7);
-        for (var i = 0; i < Workers; i++)
-            roster.SpawnWorker(new Vector3(random.NextSingle() * 12f - 6f, 0, front + random.NextSingle() - 0.5f), 1 + i % roster.GetMaxLvl(), merge: true, savedInfo: false);
+        _cluster = ShippedGame.SetClusterHealth(float.MaxValue);
+        ShippedGame.SpawnCrowd(Workers);
         _host.Advance(SettleSeconds);
-        SetHealth(PieceHealth);
+        ShippedGame.SetClusterHealth(PieceHealth);
         _piecesAtStart = _cluster.oreObjects.Count;
     }
 
@@ -47,8 +40,4 @@ public class MiningBench
     [Benchmark(Description = "frame, 255 workers mining")]
     public void Mining() => _host.Frames(1);
 
-    private void SetHealth(float health)
-    {
-        foreach (var piece in _cluster.oreObjects) piece.GetComponent<Health>()!.SetHealth(health);
-    }
 }

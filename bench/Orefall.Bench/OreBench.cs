@@ -5,8 +5,8 @@ using Orefall.Engine.Hosting;
 namespace Orefall.Bench;
 
 /// <summary>
-/// The ore's costs: preparing the three shipped ore templates side by side, as the game does
-/// before its first frame (target: the whole start under 1 s); one frame in which 30 pieces of
+/// The ore's costs: preparing the shipped ore templates side by side, as the game does while it
+/// starts (target: the whole start under 1 s); one frame in which 30 pieces of
 /// a standing cluster break at once (target: under 2 ms); and the frame that places the next
 /// stage's cluster. The breaking frame runs once per iteration, and the runtime takes well over a hundred
 /// of them to recompile its code optimised; the long warm-up measures it as it runs after a minute of play.
@@ -19,7 +19,7 @@ public class OreBench
     private Scene _scene = null!;
     private OreInfo _cluster = null!;
 
-    [Benchmark(Description = "author three ore templates")]
+    [Benchmark(Description = "author the shipped ore templates")]
     public int AuthorTemplates() =>
         Shipped.Ore.Models.AsParallel().Select(m => OreTemplates.Author(m).Root.Transform.ChildCount).Sum();
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Bot.New;
 using Orefall.Engine;
@@ -8,10 +7,11 @@ namespace Orefall.Bench;
 
 /// <summary>
 /// One whole headless frame of the shipped scene (behaviours, ore searches, navigation, physics,
-/// animation) with a crowd of workers at the first stage's 180-piece cluster. Standing: every worker
-/// has reached the ore and swings at it. Walking: a steady stream of workers is sent back to the
-/// island's front edge, so about half the crowd is always walking up to the ore while the rest
-/// stand at it, as after a drop or a stage change.
+/// animation) with a crowd of workers of every level at the first stage's 180-piece cluster, which
+/// no strike can break, so the crowd stays on the first stage however large it is. Standing: every
+/// worker has reached the ore and swings at it. Walking: a steady stream of workers is set down
+/// again at the island's front edge, so about half the crowd is always walking up to the ore while
+/// the rest stand at it, as after a drop or a stage change.
 /// </summary>
 [FrameBench]
 public class WorkersBench
@@ -24,7 +24,6 @@ public class WorkersBench
     private HeadlessHost _host = null!;
     private List<SceneObject> _workers = [];
     private Random _random = new(7);
-    private float _frontZ;
     private float _returnsOwed;
     private int _next;
 
@@ -36,14 +35,13 @@ public class WorkersBench
     {
         _random = new Random(7);
         _host = ShippedGame.Start();
-        var roster = BotMergeSystem.Instance!;
-        _frontZ = roster.transformSpawnPoint!.Position.Z;
-        roster.maxCountUnits = byte.MaxValue;
-        for (var i = 0; i < Workers; i++)
-            roster.SpawnWorker(FrontEdge(), 1 + i % roster.GetMaxLvl(), merge: true, savedInfo: false);
-        _workers = roster.botList;
+        ShippedGame.SetClusterHealth(float.MaxValue);
+        _workers = ShippedGame.SpawnCrowd(Workers);
         _host.Advance(SettleSeconds);
     }
+
+    [GlobalCleanup]
+    public void Report() => Console.WriteLine($"// stage at the end: {LevelGenerator.Instance!.countOre}, workers: {_workers.Count}");
 
     [Benchmark(Description = "frame, all standing")]
     public void Standing() => _host.Frames(1);
@@ -56,12 +54,20 @@ public class WorkersBench
         _host.Frames(1);
     }
 
+    /// <summary>Sets the worker down at the front edge, as a drop there would, so it walks up to the ore again.</summary>
     private void SendBack(SceneObject worker)
     {
-        worker.Transform.Position = FrontEdge();
-        worker.GetComponent<BotController>()!.SetBehaviorMove();
+        worker.Transform.Position = ShippedGame.FrontEdge(_random);
+        if (worker.GetComponent<BotController>() is { } controller)
+        {
+            controller.SetBehaviorMove();
+            return;
+        }
+        // The earlier mover drops its lock when switched off and heads for the nearest piece when switched on.
+        if (worker.GetComponent<Bot.BotMove>() is { } earlier)
+        {
+            earlier.Enabled = false;
+            earlier.Enabled = true;
+        }
     }
-
-    /// <summary>A point along the first island's front edge, level with the spawn pad.</summary>
-    private Vector3 FrontEdge() => new(_random.NextSingle() * 12f - 6f, 0, _frontZ + _random.NextSingle() - 0.5f);
 }

@@ -9,14 +9,22 @@ public sealed record CommandLine(
     string? ScreenshotPath = null,
     int? Frames = null,
     bool ShowHelp = false,
+    string? IconPath = null,
+    int AutosaveSeconds = CommandLine.DefaultAutosaveSeconds,
     bool StartupTimes = false)
 {
+    public const int DefaultAutosaveSeconds = 30;
+
     public const string Usage = """
         Usage: Orefall [options]
           --help                 show this text and exit
           --data-dir DIR         keep settings and saves in DIR instead of the user's data folder
           --frames N             run N frames, then exit
           --screenshot PATH      with --frames: write the last frame to PATH as a PNG
+          --write-icon PATH      write the game's icon to PATH as a PNG and exit
+          --autosave-seconds N   save every N seconds of play (default 30); 0 saves only after
+                                 purchases, stage changes, upgrades, merges, booster pickups
+                                 and on the way out
           --startup-times        print when each step of the start was done, once the first frame is up
         """;
 
@@ -40,7 +48,7 @@ public sealed record CommandLine(
                 result = result with { StartupTimes = true };
                 continue;
             }
-            if (option is not ("--data-dir" or "--screenshot" or "--frames"))
+            if (option is not ("--data-dir" or "--screenshot" or "--frames" or "--write-icon" or "--autosave-seconds"))
             {
                 error = $"unknown option '{option}'";
                 return false;
@@ -55,6 +63,15 @@ public sealed record CommandLine(
             {
                 case "--data-dir": result = result with { DataDir = value }; break;
                 case "--screenshot": result = result with { ScreenshotPath = value }; break;
+                case "--write-icon": result = result with { IconPath = value }; break;
+                case "--autosave-seconds":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds))
+                    {
+                        error = $"option --autosave-seconds needs a whole number of seconds, 0 or more, not '{value}'";
+                        return false;
+                    }
+                    result = result with { AutosaveSeconds = seconds };
+                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {

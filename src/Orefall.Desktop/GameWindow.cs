@@ -15,9 +15,9 @@ internal static class GameWindow
     public const string RunningMarker = "Orefall is running";
 
     /// <summary>
-    /// Runs until the window closes, a signal arrives or the frame limit is reached; returns the exit
-    /// code. The window opens as the settings say and leaves its size and place in them; the sound,
-    /// if any, plays at the settings' volume.
+    /// Runs until the window closes, a signal arrives, the display is lost or the frame limit is
+    /// reached, and saves on every way out; returns the exit code. The window opens as the settings
+    /// say and leaves its size and place in them; the sound, if any, plays at the settings' volume.
     /// </summary>
     public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, FrameTimes? times = null,
         DesktopSettings? settings = null, SoundPlayer? sound = null)
@@ -27,6 +27,7 @@ internal static class GameWindow
         NativeWindow.Open(settings);
         Raylib.SetExitKey(KeyboardKey.Null);
         options.Startup?.Done("window opened");
+        DisplayLoss.Watch(game);
         var frameRate = -1;
         var exitCode = 0;
         using (var renderer = new Renderer())
@@ -35,7 +36,7 @@ internal static class GameWindow
             var focus = new FocusTracker();
             var clock = Stopwatch.StartNew();
             var quitAsked = false;
-            for (var frame = 1; !signals.Requested && !quitAsked && !Raylib.WindowShouldClose(); frame++)
+            for (var frame = 1; !signals.Requested && !quitAsked && DisplayLoss.Reason == null && !Raylib.WindowShouldClose(); frame++)
             {
                 if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
                     game.AppPaused(paused);
@@ -69,6 +70,12 @@ internal static class GameWindow
                 if (last) break;
             }
             game.AppQuit();
+            if (DisplayLoss.Reason != null)
+            {
+                // Nothing more can be asked of a window that is gone.
+                Console.Error.WriteLine(DisplayLoss.Message(game.IsSaved));
+                return DisplayLoss.ExitCode;
+            }
             NativeWindow.Remember(settings);
         }
         Raylib.CloseWindow();

@@ -20,6 +20,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // The icon is painted without a window, for packaging on a machine without a display.
+        if (commandLine.IconPath != null) return WindowIcon.Write(commandLine.IconPath) ? 0 : 1;
         if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine($"Orefall needs a graphical display: {problem}");
@@ -54,7 +56,7 @@ public static class Program
         SceneGame game;
         try
         {
-            game = SceneGame.Shipped(folder, log, sound, startup);
+            game = SceneGame.Shipped(folder, log, commandLine.AutosaveSeconds, sound, startup);
         }
         catch (DesignException e)
         {

@@ -34,13 +34,13 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     }
 
     /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
-    public static SceneGame Shipped(string folder, Log log, ISoundOutput? sound = null, StartupTimes? startup = null)
+    public static SceneGame Shipped(string folder, Log log, int autosaveSeconds, ISoundOutput? sound = null, StartupTimes? startup = null)
     {
         var design = Design.Read(DesignFile.Shipped());
         startup?.Done("design read");
-        // The ore is authored while the save opens and the rest of the scene is built, which waits
-        // for it only where the level generator takes the ore templates.
-        _ = OreTemplates.Prepare(design.Ore, new OreCache(folder, log));
+        // The ore is authored, from the cuts kept in the data folder when it can be, while the save
+        // opens and the scene is built; the first stage waits only for its own ore.
+        OreTemplates.Prepare(design.Ore, new OreCache(folder, log));
         var store = new SqliteSettingsStore(folder, log);
         try
         {
@@ -49,6 +49,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
             var game = new SceneGame(() =>
             {
                 var scene = new Scene(store, analytics, log, Environment.TickCount);
+                scene.Autosave.IntervalSeconds = autosaveSeconds;
                 GameScene.Load(scene, design);
                 return scene;
             }, store, sound);

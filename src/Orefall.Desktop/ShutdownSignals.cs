@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Orefall.Desktop;
 
 /// <summary>
-/// Turns SIGINT and SIGTERM into a flag the frame loop reads, so the game gets its quit notice
-/// and saves instead of being killed mid-frame.
+/// Turns SIGINT (Ctrl+C), SIGTERM and SIGHUP (the terminal closed) into a flag the frame loop
+/// reads, so the game gets its quit notice and saves instead of being killed mid-frame.
 /// </summary>
 internal sealed class ShutdownSignals : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed class ShutdownSignals : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         ];
     }
 

@@ -54,18 +54,38 @@ internal static class WindowIcon
     public static unsafe void Apply()
     {
         var pixels = Paint();
-        fixed (byte* data = pixels)
-        {
-            Raylib.SetWindowIcon(new Image
-            {
-                Data = data,
-                Width = Size,
-                Height = Size,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+        fixed (byte* data = pixels) Raylib.SetWindowIcon(AsImage(data));
     }
+
+    /// <summary>Writes the icon as a PNG, for the desktop entry; false, with one line on standard error, when it cannot.</summary>
+    public static unsafe bool Write(string path)
+    {
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (directory != null) Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"orefall: cannot write the icon to '{path}': {e.Message}");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var pixels = Paint();
+        bool written;
+        fixed (byte* data = pixels) written = Raylib.ExportImage(AsImage(data), path);
+        if (!written) Console.Error.WriteLine($"orefall: cannot write the icon to '{path}'");
+        return written;
+    }
+
+    private static unsafe Image AsImage(byte* data) => new()
+    {
+        Data = data,
+        Width = Size,
+        Height = Size,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     /// <summary>The polygon pushed out from its middle by <paramref name="by"/>, for an ink edge under it.</summary>
     private static Vector2[] Grown(Vector2[] corners, float by)

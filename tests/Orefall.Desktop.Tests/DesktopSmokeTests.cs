@@ -24,6 +24,25 @@ public class DesktopSmokeTests
         Assert.Contains(said, output);
     }
 
+    [Fact]
+    public async Task The_icon_for_the_menu_entry_is_written_without_a_display()
+    {
+        var folder = Directory.CreateTempSubdirectory("orefall-icon-");
+        try
+        {
+            var icon = Path.Combine(folder.FullName, "icons", "orefall.png");
+            var (exitCode, output) = await GameProcess.Finish(GameProcess.Start(["--write-icon", icon], withDisplay: false));
+
+            Assert.True(exitCode == 0, output);
+            var picture = PngPixels.Read(icon);
+            Assert.Equal((WindowIcon.Size, WindowIcon.Size), (picture.Width, picture.Height));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [DisplayFact]
     public async Task A_screenshot_run_writes_a_picture_of_the_scene_and_exits_cleanly()
     {
@@ -49,14 +68,18 @@ public class DesktopSmokeTests
         }
     }
 
-    [DisplayFact]
-    public async Task Sigterm_closes_the_running_game_with_exit_code_zero_after_saving()
+    // SIGTERM, SIGINT (Ctrl+C) and SIGHUP (the terminal closed).
+    [DisplayTheory]
+    [InlineData(Sigterm)]
+    [InlineData(2)]
+    [InlineData(1)]
+    public async Task A_signal_closes_the_running_game_with_exit_code_zero_after_saving(int signal)
     {
         var folder = Directory.CreateTempSubdirectory("orefall-sigterm-");
-        var game = GameProcess.Start(["--data-dir", folder.FullName]);
+        var game = GameProcess.Start(["--data-dir", folder.FullName, "--autosave-seconds", "0"]);
         await GameProcess.WaitUntilRunning(game);
 
-        Assert.Equal(0, SendSignal(game.Id, Sigterm));
+        Assert.Equal(0, SendSignal(game.Id, signal));
         var (exitCode, output) = await GameProcess.Finish(game);
         Assert.True(exitCode == 0, output);
 
@@ -66,10 +89,9 @@ public class DesktopSmokeTests
         folder.Delete(recursive: true);
     }
 
-    [Fact]
+    [KeyboardFact]
     public async Task B_pressed_in_the_window_buys_a_worker_and_Ctrl_Q_quits_saving_it()
     {
-        if (!GameProcess.HasDisplay || !(await GameProcess.Xdotool("version")).Ran) return;
         var folder = Directory.CreateTempSubdirectory("orefall-keys-");
         var game = GameProcess.Start(["--data-dir", folder.FullName]);
         try

@@ -7,7 +7,7 @@ namespace Orefall.Desktop.Audio;
 /// </summary>
 internal static class AudioDeviceCheck
 {
-    public const string SoundCards = "/dev/snd";
+    private const string SoundCards = "/dev/snd";
 
     /// <summary>Why no sound can play here, or null when there may be a way (always on other systems).</summary>
     public static string? FindProblem() =>

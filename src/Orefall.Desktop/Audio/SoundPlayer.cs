@@ -13,7 +13,7 @@ namespace Orefall.Desktop.Audio;
 internal sealed class SoundPlayer : ISoundOutput, IDisposable
 {
     /// <summary>How long closing waits for an opening still under way; a stuck device must not hold up the exit.</summary>
-    public static readonly TimeSpan OpeningPatience = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan OpeningPatience = TimeSpan.FromSeconds(2);
 
     private readonly Log _log;
     private readonly Thread _opening;

@@ -43,4 +43,6 @@ public sealed class AnimationClip
             _events = value.OrderBy(e => e.Time).ToArray();
         }
     }
+
+    internal ReadOnlySpan<AnimationEvent> EventSpan => _events;
 }

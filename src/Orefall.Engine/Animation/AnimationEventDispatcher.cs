@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Orefall.Engine.Animation;
 
 /// <summary>
@@ -26,11 +24,11 @@ internal sealed class AnimationEventDispatcher : SceneService
             delivered = true;
             try
             {
-                method.Invoke(component, null);
+                method(component);
             }
-            catch (TargetInvocationException failure)
+            catch (Exception failure)
             {
-                Scene.Log.Error($"animation event '{e.Method}' of clip '{clip.Name}' failed on {component.GetType().Name} of '{target.Name}': {failure.InnerException}");
+                Scene.Log.Error($"animation event '{e.Method}' of clip '{clip.Name}' failed on {component.GetType().Name} of '{target.Name}': {failure}");
             }
         }
         if (!delivered && _reported.Add((clip.Name, e.Method)))

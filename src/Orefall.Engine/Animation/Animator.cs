@@ -99,7 +99,7 @@ public sealed class Animator : Component
         foreach (var t in graph.TransitionsFrom(state))
         {
             if (!CanTake(t, state)) continue;
-            foreach (var c in t.Conditions)
+            foreach (var c in t.ConditionSpan)
             {
                 if (c.Kind == ConditionKind.Trigger) Parameters.ResetTrigger(c.Parameter);
             }
@@ -113,7 +113,7 @@ public sealed class Animator : Component
         // Without a trigger or a clip end, a transition into the current state would restart it every frame.
         if (t.To == state.Name && !t.UsesTrigger && !t.AtClipEnd) return false;
         if (t.AtClipEnd && !ClipEnded(state)) return false;
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionSpan)
         {
             if (!c.HoldsFor(Parameters)) return false;
         }
@@ -150,7 +150,7 @@ public sealed class Animator : Component
     private bool Send(AnimatorState state, float from, float to, bool throughEnd)
     {
         var play = _plays;
-        foreach (var e in state.Clip.Events)
+        foreach (var e in state.Clip.EventSpan)
         {
             if (e.Time < from) continue;
             if (e.Time > to || (e.Time == to && !throughEnd)) break;

@@ -11,10 +11,24 @@ public sealed record AnimatorTransition(string? From, string To)
 
     public static AnimatorTransition FromAny(string to) => new(null, to);
 
-    public IReadOnlyList<TransitionCondition> Conditions { get; init; } = [];
+    // An array and a flag worked out once: the animator looks at both every frame for every worker.
+    private readonly TransitionCondition[] _conditions = [];
+
+    public IReadOnlyList<TransitionCondition> Conditions
+    {
+        get => _conditions;
+        init
+        {
+            _conditions = [.. value];
+            UsesTrigger = Array.Exists(_conditions, static c => c.Kind == ConditionKind.Trigger);
+        }
+    }
+
     public bool AtClipEnd { get; init; }
     /// <summary>How long the bones blend from where they were into the new state.</summary>
     public float FadeSeconds { get; init; } = DefaultFadeSeconds;
 
-    public bool UsesTrigger => Conditions.Any(c => c.Kind == ConditionKind.Trigger);
+    public bool UsesTrigger { get; private init; }
+
+    internal ReadOnlySpan<TransitionCondition> ConditionSpan => _conditions;
 }

@@ -42,14 +42,18 @@ internal sealed class Rig(Transform root)
             _fadeElapsed += delta;
             weight = Math.Clamp(_fadeElapsed / _fadeSeconds, 0f, 1f);
         }
+        // A bone already where the pose puts it is left alone: setting it would mark everything below it moved.
         foreach (var bone in _bones)
         {
-            var name = bone.Transform.SceneObject.Name;
+            var transform = bone.Transform;
+            var name = transform.SceneObject.Name;
             var rotation = pose.TryGetRotation(name, out var r) ? r : bone.RestRotation;
-            bone.Transform.LocalRotation = weight < 1f ? Quaternion.Slerp(bone.FadeFromRotation, rotation, weight) : rotation;
+            if (weight < 1f) rotation = Quaternion.Slerp(bone.FadeFromRotation, rotation, weight);
+            if (transform.LocalRotation != rotation) transform.LocalRotation = rotation;
             if (!bone.Moves) continue;
             var position = pose.TryGetPosition(name, out var p) ? p : bone.RestPosition;
-            bone.Transform.LocalPosition = weight < 1f ? Vector3.Lerp(bone.FadeFromPosition, position, weight) : position;
+            if (weight < 1f) position = Vector3.Lerp(bone.FadeFromPosition, position, weight);
+            if (transform.LocalPosition != position) transform.LocalPosition = position;
         }
     }
 

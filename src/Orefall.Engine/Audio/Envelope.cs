@@ -10,9 +10,6 @@ public readonly record struct Envelope(float Attack, float Decay)
     /// <summary>Struck: at full level at once, dying away.</summary>
     public static Envelope Pluck(float decay) => new(0.002f, decay);
 
-    /// <summary>Swells in and holds until the note's end.</summary>
-    public static Envelope Held(float attack) => new(attack, float.PositiveInfinity);
-
     /// <summary>The longest end fade; a short note fades over its last quarter instead.</summary>
     internal const float MaxReleaseSeconds = 0.03f;
 }

@@ -38,6 +38,4 @@ public sealed class SoundCue
         _compose(synth);
         return synth.Finish();
     }
-
-    public override string ToString() => Name;
 }

@@ -2,12 +2,15 @@ namespace Orefall.Engine.Hosting;
 
 /// <summary>
 /// One frame of a scene, in a fixed order: input, physics steps, per-frame hooks, services,
-/// routines, tweens and after-frame hooks, then the frame's destructions. The host draws after it.
+/// routines, tweens and after-frame hooks, then the frame's destructions and the autosave. The host
+/// draws after it. What the frame writes to the store is saved together at its end, so a write made
+/// at an event and the save it belongs to are one transaction.
 /// </summary>
 public static class FrameLoop
 {
     public static void Run(Scene scene, float realDelta)
     {
+        using var writes = scene.Settings.BeginBatch();
         var time = scene.Time;
         time.BeginFrame(realDelta);
         scene.Pointer.Dispatch();
@@ -22,6 +25,7 @@ public static class FrameLoop
         scene.Tweens.Advance();
         scene.RunAfterFrames();
         scene.ProcessDestruction();
+        scene.Autosave.EndFrame(time.UnscaledDeltaTime);
     }
 
 

@@ -36,11 +36,11 @@ public sealed class NavSurface : SceneService
     internal void Refresh()
     {
         _scratch.Clear();
-        var all = Scene.AllComponents;
-        for (int i = 0; i < all.Count; i++)
+        // Only live colliders stand in the physics world, and it lists its boxes as they come and go.
+        var boxes = Scene.FindService<PhysicsWorld>()?.Boxes ?? [];
+        for (int i = 0; i < boxes.Count; i++)
         {
-            if (all[i] is BoxCollider box && box.IsActiveAndEnabled && box.SceneObject.Layer == WalkableLayer)
-                _scratch.Add(box.WorldBounds);
+            if (boxes[i].SceneObject.Layer == WalkableLayer) _scratch.Add(boxes[i].WorldBounds);
         }
         if (CollectionsMarshal.AsSpan(_scratch).SequenceEqual(CollectionsMarshal.AsSpan(_footprints))) return;
         (_footprints, _scratch) = (_scratch, _footprints);

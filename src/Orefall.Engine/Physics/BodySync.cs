@@ -21,6 +21,7 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
 
     public void NoteMoved(Collider collider)
     {
+        collider.PlaceChanged();
         if (collider.Attachment.MoveQueued) return;
         collider.Attachment.MoveQueued = true;
         _movedColliders.Add(collider);

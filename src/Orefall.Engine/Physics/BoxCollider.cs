@@ -9,17 +9,20 @@ public sealed class BoxCollider : Collider
 {
     [Copied] private Vector3 _center;
     [Copied] private Vector3 _size = Vector3.One;
+    // Every query over a cluster tests its pieces' boxes, most of them unmoved since the last query.
+    private OrientedBox _worldBox;
+    private bool _worldBoxFresh;
 
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; ShapeChanged(); }
+        set { _center = value; _worldBoxFresh = false; ShapeChanged(); }
     }
 
     public Vector3 Size
     {
         get => _size;
-        set { _size = value; ShapeChanged(); }
+        set { _size = value; _worldBoxFresh = false; ShapeChanged(); }
     }
 
     /// <summary>Half the box's size in world units along its own axes.</summary>
@@ -28,7 +31,18 @@ public sealed class BoxCollider : Collider
 
     public override Bounds WorldBounds => new Bounds(Center, Size * 0.5f).Transformed(Transform.LocalToWorld);
 
-    internal OrientedBox WorldBox => new(WorldCenter, WorldHalfExtents, Transform.Rotation);
+    internal OrientedBox WorldBox
+    {
+        get
+        {
+            if (_worldBoxFresh) return _worldBox;
+            _worldBox = new OrientedBox(WorldCenter, WorldHalfExtents, Transform.Rotation);
+            _worldBoxFresh = true;
+            return _worldBox;
+        }
+    }
+
+    internal override void PlaceChanged() => _worldBoxFresh = false;
 
     internal override RigidBodyShape? CreateShape(in Matrix4x4 toBody) => ShapeFactory.Box(Size, Center, toBody);
 

@@ -46,6 +46,9 @@ public abstract class Collider : Component
     internal abstract bool Raycast(in Geometry.Ray ray, out Geometry.RayHit hit);
     internal abstract bool Touches(Collider other);
 
+    /// <summary>The object may have moved, or the collider just joined the world: a shape kept in world space is out of date.</summary>
+    internal virtual void PlaceChanged() { }
+
     protected internal override void OnEnabled()
     {
         _world = Scene.GetService<PhysicsWorld>();

@@ -7,16 +7,27 @@ namespace Orefall.Engine.Physics;
 /// Every live collider of a scene by its world bounds, with the exact queries over them. Results come in
 /// the order the colliders were created (their component sequence), whatever the index's inner shape.
 /// The index holds each collider by bounds a margin larger than its own, so a body moving a little each
-/// step seldom has to be moved in it; the exact tests see the collider's true shape.
+/// step seldom has to be moved in it; the exact tests see the collider's true shape, after a cheap look
+/// at its own bounds as of its last move (a query over a packed cluster meets many pieces it misses).
 /// </summary>
 internal sealed class ColliderIndex
 {
     private const float Margin = 0.2f;
+    /// <summary>Slack on the own bounds, so float error between them and the exact shape never drops a touch.</summary>
+    private const float TightSlack = 1e-4f;
     private static readonly Comparison<Collider> ByCreation = static (a, b) => a.Sequence.CompareTo(b.Sequence);
     private readonly ShapeIndex<Collider> _shapes = new();
     private readonly List<int> _ids = [];
+    /// <summary>Each collider's own world bounds by id, as of its last add or move.</summary>
+    private Bounds[] _tight = new Bounds[64];
 
-    public void Add(Collider collider) => collider.IndexId = _shapes.Add(collider, Widened(collider.WorldBounds));
+    public void Add(Collider collider)
+    {
+        var bounds = collider.WorldBounds;
+        collider.IndexId = _shapes.Add(collider, Widened(bounds));
+        if (collider.IndexId >= _tight.Length) Array.Resize(ref _tight, Math.Max(_tight.Length * 2, collider.IndexId + 1));
+        _tight[collider.IndexId] = Slackened(bounds);
+    }
 
     public void Remove(Collider collider)
     {
@@ -28,6 +39,7 @@ internal sealed class ColliderIndex
     public void Update(Collider collider)
     {
         var bounds = collider.WorldBounds;
+        _tight[collider.IndexId] = Slackened(bounds);
         var held = _shapes.BoundsOf(collider.IndexId);
         var fits = Vector3.Min(bounds.Min, held.Min) == held.Min && Vector3.Max(bounds.Max, held.Max) == held.Max;
         // A collider that shrank a lot is held anew too, or a scaled-down piece would keep a huge box.
@@ -36,15 +48,17 @@ internal sealed class ColliderIndex
     }
 
     private static Bounds Widened(Bounds bounds) => new(bounds.Center, bounds.Extents + new Vector3(Margin));
+    private static Bounds Slackened(Bounds bounds) => new(bounds.Center, bounds.Extents + new Vector3(TightSlack));
 
     public int Overlap(in OrientedBox box, int layerMask, List<Collider> results)
     {
         results.Clear();
-        _shapes.QueryOverlapping(box.Bounds, _ids);
+        var near = box.Bounds;
+        _shapes.QueryOverlapping(near, _ids);
         foreach (var id in _ids)
         {
             var collider = _shapes[id];
-            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && collider.Overlaps(box)) results.Add(collider);
+            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && _tight[id].Intersects(near) && collider.Overlaps(box)) results.Add(collider);
         }
         results.Sort(ByCreation);
         return results.Count;
@@ -53,11 +67,12 @@ internal sealed class ColliderIndex
     public int Overlap(in Sphere sphere, int layerMask, List<Collider> results)
     {
         results.Clear();
-        _shapes.QueryOverlapping(sphere.Bounds, _ids);
+        var near = sphere.Bounds;
+        _shapes.QueryOverlapping(near, _ids);
         foreach (var id in _ids)
         {
             var collider = _shapes[id];
-            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && collider.Overlaps(sphere)) results.Add(collider);
+            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && _tight[id].Intersects(near) && collider.Overlaps(sphere)) results.Add(collider);
         }
         results.Sort(ByCreation);
         return results.Count;

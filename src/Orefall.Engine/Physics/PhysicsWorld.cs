@@ -16,6 +16,7 @@ namespace Orefall.Engine.Physics;
 public sealed class PhysicsWorld : SceneService
 {
     private readonly List<Rigidbody> _bodies = [];
+    private readonly List<BoxCollider> _boxes = [];
     private readonly ColliderIndex _index = new();
     private readonly BodySync _sync;
     private readonly TriggerTracker _triggers;
@@ -42,6 +43,9 @@ public sealed class PhysicsWorld : SceneService
     }
 
     internal World Simulation { get; }
+
+    /// <summary>The live box colliders in creation order: the walkable surface is built from some of them.</summary>
+    internal IReadOnlyList<BoxCollider> Boxes => _boxes;
 
     /// <summary>
     /// Fills the list (cleared first) with the colliders on the masked layers that touch the box, triggers
@@ -90,9 +94,12 @@ public sealed class PhysicsWorld : SceneService
     {
         collider.Attachment.MovedHandler ??= () => _sync.NoteMoved(collider);
         collider.Transform.Moved += collider.Attachment.MovedHandler;
+        // Moves made while it stood outside the world went unseen.
+        collider.PlaceChanged();
         _index.Add(collider);
         if (collider.IsTrigger) _triggers.Add(collider);
         _sync.QueueAttach(collider);
+        if (collider is BoxCollider box) InsertInCreationOrder(box);
     }
 
     internal void Unregister(Collider collider)
@@ -101,6 +108,15 @@ public sealed class PhysicsWorld : SceneService
         _index.Remove(collider);
         _triggers.Remove(collider);
         _sync.Detach(collider);
+        if (collider is BoxCollider box) _boxes.Remove(box);
+    }
+
+    /// <summary>A new box goes last; one switched on again goes back among those made before and after it.</summary>
+    private void InsertInCreationOrder(BoxCollider box)
+    {
+        var at = _boxes.Count;
+        while (at > 0 && _boxes[at - 1].Sequence > box.Sequence) at--;
+        _boxes.Insert(at, box);
     }
 
     internal void ColliderChanged(Collider collider)

@@ -21,6 +21,7 @@ internal sealed class ComponentTypeInfo
             || Overrides(type, nameof(Component.OnPointerDragged), typeof(Hosting.PointerEvent))
             || Overrides(type, nameof(Component.OnPointerReleased), typeof(Hosting.PointerEvent))
             || Overrides(type, nameof(Component.OnPointerClicked), typeof(Hosting.PointerEvent));
+        HasAppNotices = Overrides(type, nameof(Component.OnAppPaused), typeof(bool)) || Overrides(type, nameof(Component.OnAppQuit));
         CopiedFields = FindCopiedFields(type);
         var constructor = type.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes)
             ?? throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be copied from a template");
@@ -34,6 +35,7 @@ internal sealed class ComponentTypeInfo
     public bool HasAfterFrame { get; }
     public bool HasTriggerHook { get; }
     public bool HasPointerHooks { get; }
+    public bool HasAppNotices { get; }
     public FieldInfo[] CopiedFields { get; }
     public Func<Component> Create { get; }
 

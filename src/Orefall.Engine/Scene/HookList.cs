@@ -1,29 +1,41 @@
 namespace Orefall.Engine;
 
 /// <summary>
-/// The components that take one hook, kept sorted by execution order and then creation order.
+/// The components that take one hook, kept sorted by an order of their type and then creation order.
 /// Components added while the list is being walked wait in a side list until the next walk begins,
-/// and removed ones are swept out after a walk, so a walk is never disturbed.
+/// and removed ones are swept out after a walk, so a walk is never disturbed. A hook that throws is
+/// met by the scene's failure policy, and the walk goes on.
 /// </summary>
-internal sealed class HookList
+internal sealed class HookList(Func<Component, int> order)
 {
     private readonly List<Component> _items = [];
     private readonly List<Component> _pending = [];
     private bool _removals;
+
+    /// <summary>Sorted by execution order, as the frame's hooks run.</summary>
+    public static HookList ByExecutionOrder() => new(static c => c.Order);
+
+    /// <summary>Sorted by notice order, as the app's pause and quit notices go out.</summary>
+    public static HookList ByNoticeOrder() => new(static c => ComponentTypeInfo.Of(c.GetType()).NoticeOrder);
 
     public void Add(Component component) => _pending.Add(component);
 
     public void NoteRemoval() => _removals = true;
 
     /// <summary>Calls the hook, named <paramref name="name"/> in failure reports, on each live, started component in order.</summary>
-    public void Run(Action<Component> hook, string name)
+    public void Run(Action<Component> hook, string name) => Walk(hook, name, startedOnly: true);
+
+    /// <summary>Calls the hook on every component whose object is active, enabled or not, started or not.</summary>
+    public void Notify(Action<Component> hook, string name) => Walk(hook, name, startedOnly: false);
+
+    private void Walk(Action<Component> hook, string name, bool startedOnly)
     {
         Merge();
         var count = _items.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _items[i];
-            if (!c.IsActiveAndEnabled || !c.HasStarted) continue;
+            if (startedOnly ? !c.IsActiveAndEnabled || !c.HasStarted : c.IsRemoved || !c.SceneObject.ActiveInHierarchy) continue;
             try
             {
                 hook(c);
@@ -33,11 +45,16 @@ internal sealed class HookList
                 c.SwitchOff(name, error);
             }
         }
-        if (_removals)
-        {
-            _items.RemoveAll(static c => c.IsRemoved);
-            _removals = false;
-        }
+        Sweep();
+    }
+
+    /// <summary>Lets go of removed components; a list walked only now and then is swept at the end of every frame.</summary>
+    public void Sweep()
+    {
+        if (!_removals) return;
+        _items.RemoveAll(static c => c.IsRemoved);
+        _pending.RemoveAll(static c => c.IsRemoved);
+        _removals = false;
     }
 
     private void Merge()
@@ -54,6 +71,9 @@ internal sealed class HookList
         _pending.Clear();
     }
 
-    private static bool Before(Component a, Component b) =>
-        a.Order < b.Order || (a.Order == b.Order && a.Sequence < b.Sequence);
+    private bool Before(Component a, Component b)
+    {
+        var (orderA, orderB) = (order(a), order(b));
+        return orderA < orderB || (orderA == orderB && a.Sequence < b.Sequence);
+    }
 }

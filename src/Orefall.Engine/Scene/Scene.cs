@@ -14,9 +14,11 @@ namespace Orefall.Engine;
 public sealed class Scene : IDisposable
 {
     private readonly List<SceneObject> _roots = [];
-    private readonly HookList _updates = new();
-    private readonly HookList _physicsSteps = new();
-    private readonly HookList _afterFrames = new();
+    private readonly HookList _updates = HookList.ByExecutionOrder();
+    private readonly HookList _physicsSteps = HookList.ByExecutionOrder();
+    private readonly HookList _afterFrames = HookList.ByExecutionOrder();
+    // The few owners of saved keys, kept apart so a save never walks every component of a crowd.
+    private readonly HookList _noticeListeners = HookList.ByNoticeOrder();
     private readonly List<Component> _all = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<SceneObject> _destroyQueue = [];
@@ -36,6 +38,7 @@ public sealed class Scene : IDisposable
         Tweens = new TweenRunner(this);
         Pointer = new Pointer();
         Keyboard = new Keyboard();
+        Autosave = new Autosave(this);
     }
 
     public Clock Time { get; } = new();
@@ -47,6 +50,7 @@ public sealed class Scene : IDisposable
     public TweenRunner Tweens { get; }
     public Pointer Pointer { get; }
     public Keyboard Keyboard { get; }
+    public Autosave Autosave { get; }
     /// <summary>The window's size in pixels; set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -58,6 +62,18 @@ public sealed class Scene : IDisposable
     /// runs the next frame on a freshly built one.
     /// </summary>
     public Action? ReloadRequested { get; set; }
+
+    /// <summary>A reload was asked for: this scene is on its way out and saves nothing more.</summary>
+    public bool ReloadAsked { get; private set; }
+
+    /// <summary>Asks the host for a reload (see <see cref="ReloadRequested"/>); false when this host cannot reload.</summary>
+    public bool RequestReload()
+    {
+        if (ReloadRequested is not { } reload) return false;
+        ReloadAsked = true;
+        reload();
+        return true;
+    }
 
     /// <summary>What an exception from a component's hook does; the headless host rethrows, so tests see every fault.</summary>
     public HookFailurePolicy HookFailures { get; set; } = HookFailurePolicy.SwitchOff;
@@ -196,7 +212,6 @@ public sealed class Scene : IDisposable
     }
 
     internal IReadOnlyList<SceneService> Services => _services;
-    internal IReadOnlyList<Component> AllComponents => _all;
 
     internal void Register(Component component)
     {
@@ -206,6 +221,7 @@ public sealed class Scene : IDisposable
         if (info.HasUpdate) _updates.Add(component);
         if (info.HasPhysicsStep) _physicsSteps.Add(component);
         if (info.HasAfterFrame) _afterFrames.Add(component);
+        if (info.HasAppNotices) _noticeListeners.Add(component);
     }
 
     internal void QueueStart(Component component) => _startQueue.Add(component);
@@ -257,38 +273,21 @@ public sealed class Scene : IDisposable
         foreach (var service in _services) service.Released();
     }
 
-    /// <summary>Tells every component the app was paused (true) or resumed (false); writes made meanwhile commit together.</summary>
+    /// <summary>
+    /// Tells every component the app was paused (true) or resumed (false); writes made meanwhile commit
+    /// together. A pause is the game's save: the autosave sends the same notice.
+    /// </summary>
     public void SendAppPaused(bool paused)
     {
         using var batch = Settings.BeginBatch();
-        foreach (var c in InNoticeOrder())
-        {
-            try
-            {
-                c.OnAppPaused(paused);
-            }
-            catch (Exception error) when (c.ContainsFailures)
-            {
-                c.SwitchOff(nameof(Component.OnAppPaused), error);
-            }
-        }
+        _noticeListeners.Notify(paused ? static c => c.OnAppPaused(true) : static c => c.OnAppPaused(false), nameof(Component.OnAppPaused));
     }
 
     /// <summary>Tells every component the app is quitting; writes made meanwhile commit together.</summary>
     public void SendAppQuit()
     {
         using var batch = Settings.BeginBatch();
-        foreach (var c in InNoticeOrder())
-        {
-            try
-            {
-                c.OnAppQuit();
-            }
-            catch (Exception error) when (c.ContainsFailures)
-            {
-                c.SwitchOff(nameof(Component.OnAppQuit), error);
-            }
-        }
+        _noticeListeners.Notify(static c => c.OnAppQuit(), nameof(Component.OnAppQuit));
     }
 
     /// <summary>Carries out the destructions that fell due; the end of every frame.</summary>
@@ -314,21 +313,8 @@ public sealed class Scene : IDisposable
             foreach (var c in _removeQueue.ToArray()) RemoveNow(c);
             _removeQueue.Clear();
         }
-    }
-
-    private List<Component> InNoticeOrder()
-    {
-        var list = new List<Component>();
-        foreach (var c in _all)
-        {
-            if (!c.IsRemoved && c.SceneObject.ActiveInHierarchy) list.Add(c);
-        }
-        list.Sort(static (a, b) =>
-        {
-            var byOrder = ComponentTypeInfo.Of(a.GetType()).NoticeOrder.CompareTo(ComponentTypeInfo.Of(b.GetType()).NoticeOrder);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        });
-        return list;
+        // Walked only at saves, so it would hold destroyed owners (old ore clusters) until the next one.
+        _noticeListeners.Sweep();
     }
 
     private static int CompareOrder(Component a, Component b)
@@ -402,6 +388,7 @@ public sealed class Scene : IDisposable
         _updates.NoteRemoval();
         _physicsSteps.NoteRemoval();
         _afterFrames.NoteRemoval();
+        _noticeListeners.NoteRemoval();
     }
 
     private static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match)

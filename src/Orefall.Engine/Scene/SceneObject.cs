@@ -176,10 +176,17 @@ public sealed class SceneObject
         _activeInHierarchy = ActiveSelf && (Transform.Parent?.SceneObject._activeInHierarchy ?? true);
     }
 
+    /// <summary>
+    /// The end of a teardown. The object lets go of its components and children: game code keeps
+    /// references to destroyed objects (a worker's last target, a piece's neighbours), and an empty
+    /// shell is all such a reference should keep alive.
+    /// </summary>
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
         Scene = null;
+        _components.Clear();
+        Transform.ReleaseChildren();
     }
 
     private void MarkDestroyedDetached()

@@ -148,6 +148,9 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>Forgets the children of a destroyed transform; they are destroyed with it.</summary>
+    internal void ReleaseChildren() => _children.Clear();
+
     public static Quaternion FromEuler(Vector3 degrees)
     {
         const float toRadians = MathF.PI / 180f;

@@ -6,7 +6,8 @@ namespace Orefall.Engine.Storage;
 
 /// <summary>
 /// Settings saved in a SQLite file in the data folder. Every setting is read into memory at open,
-/// so reads never touch the file. Outside a batch each write is saved at once; inside one, writes
+/// so reads never touch the file. A write of the value a key holds already is no change and is not
+/// saved again. Outside a batch each write is saved at once; inside one, writes
 /// are saved in a single transaction when the outermost scope is disposed. A batch never disposed
 /// (the game crashed, or the store was closed first) saves nothing. Disposing the scope always
 /// saves, even while an exception unwinds through a using block: memory already holds those values
@@ -25,9 +26,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private bool _saveFailing;
 
     /// <summary>
-    /// Opens or creates the settings file in the folder. A file that is not a readable settings file
-    /// is moved aside and the store starts empty; if no file can be used at all the store keeps
-    /// settings in memory only. Both are logged; neither throws.
+    /// Opens or creates the settings file in the folder. A row that cannot be read is left out, and
+    /// the rest is kept. A file that is not a readable settings file is moved aside and the store
+    /// starts empty; a file of a newer version of the game is left alone, and the store, like one
+    /// with no usable file at all, keeps settings in memory only. Each is logged; none throws.
     /// </summary>
     public SqliteSettingsStore(string folder, Log log)
     {
@@ -48,18 +50,21 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public void SetInt(string key, int value)
     {
+        if (Holds(key, value)) return;
         _values.SetInt(key, value);
         Changed(key);
     }
 
     public void SetFloat(string key, float value)
     {
+        if (Holds(key, value)) return;
         _values.SetFloat(key, value);
         Changed(key);
     }
 
     public void SetString(string key, string value)
     {
+        if (Holds(key, value)) return;
         _values.SetString(key, value);
         Changed(key);
     }
@@ -96,6 +101,15 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _database?.Dispose();
         _database = null;
     }
+
+    // A write of the value a key already holds changes nothing, so a save of an unchanged game
+    // commits nothing. Floats are compared by their bits, as they are stored.
+    private bool Holds(string key, object value) =>
+        _values.TryGet(key, out var held) && (held, value) switch
+        {
+            (float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b),
+            _ => held.Equals(value),
+        };
 
     private void Changed(string key)
     {
@@ -140,6 +154,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             }
             return Load();
         }
+        catch (NewerFormatException error)
+        {
+            // The player's progress is in there, for the version that wrote it: neither moved nor touched.
+            _log.Error($"Settings file {FilePath} is left as it is: {error.Message}; this session will not be saved.");
+            return null;
+        }
         catch (Exception error) when (error is SqliteException or InvalidDataException or IOException
             or UnauthorizedAccessException)
         {
@@ -151,8 +171,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private SettingsDatabase Load()
     {
-        var database = SettingsDatabase.Open(FilePath, out var settings);
+        var database = SettingsDatabase.Open(FilePath, out var settings, out var unreadable);
         foreach (var (key, value) in settings) _values.Set(key, value);
+        foreach (var row in unreadable)
+            _log.Warning($"Settings file {FilePath}: the setting {row} cannot be read; it is left out and its default is used.");
         return database;
     }
 

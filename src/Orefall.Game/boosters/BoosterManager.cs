@@ -128,7 +128,8 @@ public sealed class BoosterManager : Component
     /// <summary>
     /// One booster found: at <paramref name="startPositionBooster"/> (a broken piece), or carried by
     /// <paramref name="targetMove"/> itself (a tutorial pickup, which then flies in person).
-    /// Exactly one of the kind flags is set.
+    /// Exactly one of the kind flags is set. The game is saved at the end of the frame, first pickup's
+    /// mark and all.
     /// </summary>
     public void AddBooster(Vector3 startPositionBooster, Transform? targetMove, bool timeBooster, bool moneyBooster)
     {
@@ -149,6 +150,7 @@ public sealed class BoosterManager : Component
             slot.FirstPickup = false;
             _tips.Open(slot.Tip);
         }
+        Scene.Autosave.SaveAtEndOfFrame();
     }
 
     /// <summary>A freshly revealed panel's attention animation: on for three seconds of game time.</summary>

@@ -35,9 +35,26 @@ public sealed record UpgradesDesign(double FirstUpgradePrice, float UpgradeCostM
         f.Positive("sceneWidth"));
 }
 
+/// <summary>
+/// One island kind: its size, the colours of its grass and its cliff, the number of sides the cliff
+/// is cut with, and the props standing along its edges (trees, pines, cacti and the like) in their colour.
+/// </summary>
 public sealed record IslandDesign(string Name, float Width, float Depth, Color Grass, Color Cliff)
 {
-    public static IslandDesign Read(DesignFile f) => new(f.Text("name"), f.Positive("width"), f.Positive("depth"), f.Color("grass"), f.Color("cliff"));
+    public const int StandardCliffSides = 10;
+    public const string NoDecor = "none";
+    public static readonly string[] Decors = [NoDecor, "trees", "pines", "cacti", "palms", "crystals", "mushrooms"];
+
+    public int CliffSides { get; init; } = StandardCliffSides;
+    public string Decor { get; init; } = NoDecor;
+    public Color DecorColor { get; init; } = Color.White;
+
+    public static IslandDesign Read(DesignFile f) => new(f.Text("name"), f.Positive("width"), f.Positive("depth"), f.Color("grass"), f.Color("cliff"))
+    {
+        CliffSides = f.Has("cliffSides") ? f.Int("cliffSides", 3, 24) : StandardCliffSides,
+        Decor = f.Has("decor") ? f.OneOf("decor", Decors) : NoDecor,
+        DecorColor = f.Has("decor") ? f.Color("decorColor") : Color.White,
+    };
 }
 
 public sealed record WorldDesign(
@@ -55,16 +72,25 @@ public sealed record WorldDesign(
         f.Color("stageUncomplete"));
 }
 
-/// <summary>One ore model: a boulder of the given size and seed, its rock colour and the colour of its cut faces.</summary>
+/// <summary>One ore model: a rock of the given shape, size and seed, its rock colour and the colour of its cut faces.</summary>
 public sealed record OreModelDesign(string Name, int Seed, Vector3 Size, Color Color, Color Inner, int MoneyReward)
 {
+    public const string Boulder = "boulder";
+    public static readonly string[] Shapes = [Boulder, "crystal", "spire", "mesa", "faceted", "dome"];
+
+    /// <summary>The rock's shape; a rough boulder unless the designer names another.</summary>
+    public string Shape { get; init; } = Boulder;
+
     public static OreModelDesign Read(DesignFile f) => new(
         PieceSafeName(f),
         f.Int("seed"),
         new Vector3(f.Positive("width"), f.Positive("height"), f.Positive("depth")),
         f.Color("color"),
         f.Color("inner"),
-        f.Int("moneyReward", min: 0));
+        f.Int("moneyReward", min: 0))
+    {
+        Shape = f.Has("shape") ? f.OneOf("shape", Shapes) : Boulder,
+    };
 
     // Piece names grow from the model's name, and the saved record separates names with commas.
     private static string PieceSafeName(DesignFile f)

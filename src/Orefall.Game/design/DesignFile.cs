@@ -64,6 +64,17 @@ public sealed class DesignFile
 
     public string Text(string field) => Get(field, JsonValueKind.String, "a text").GetString()!;
 
+    /// <summary>A text that must be one of the allowed names.</summary>
+    public string OneOf(string field, IReadOnlyCollection<string> allowed)
+    {
+        var text = Text(field);
+        if (allowed.Contains(text)) return text;
+        throw Fault(field, "one of " + Quoted(allowed), "\"" + text + "\"");
+    }
+
+    /// <summary>Names in quotes, one after another, for a message.</summary>
+    public static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(n => "\"" + n + "\""));
+
     public bool Flag(string field)
     {
         var element = Find(field) ?? throw Fault(field, "true or false", "nothing");

@@ -100,7 +100,7 @@ public sealed record WorkerLevelDesign(
 
     public static WorkerLevelDesign Read(DesignFile f)
     {
-        var attack = OneOf(f, "attack", Attacks);
+        var attack = f.OneOf("attack", Attacks);
         return new(
             f.Int("level", 1, byte.MaxValue),
             f.Text("name"),
@@ -110,11 +110,11 @@ public sealed record WorkerLevelDesign(
             f.Positive("size"),
             f.Color("shirt"),
             f.Color("trousers"),
-            OneOf(f, "hat", Hats),
+            f.OneOf("hat", Hats),
             f.Color("hatColor"),
             ToolFor(f, attack),
             f.Color("toolColor"),
-            f.Has("behaviours") ? OneOf(f, "behaviours", BehaviourSets) : CurrentBehaviours)
+            f.Has("behaviours") ? f.OneOf("behaviours", BehaviourSets) : CurrentBehaviours)
         {
             Cape = f.Has("cape") ? f.Color("cape") : null,
             Glow = f.Has("glow") && f.Flag("glow"),
@@ -131,10 +131,10 @@ public sealed record WorkerLevelDesign(
 
     private static string ToolFor(DesignFile f, string attack)
     {
-        var tool = OneOf(f, "tool", Tools);
+        var tool = f.OneOf("tool", Tools);
         var suited = ToolsFor(attack);
         if (suited.Contains(tool)) return tool;
-        var names = string.Join(", ", suited.Select(a => "\"" + a + "\""));
+        var names = DesignFile.Quoted(suited);
         throw new DesignException($"{f.Path}: 'tool' \"{tool}\" does not suit 'attack' \"{attack}\", which takes one of {names}");
     }
 
@@ -143,13 +143,5 @@ public sealed record WorkerLevelDesign(
         var range = f.Positive("range");
         if (range <= MaxSteadyRange) return range;
         throw new DesignException(string.Create(CultureInfo.InvariantCulture, $"{f.Path}: 'range' must be at most {MaxSteadyRange}, found {range}"));
-    }
-
-    private static string OneOf(DesignFile f, string field, IReadOnlyCollection<string> allowed)
-    {
-        var text = f.Text(field);
-        if (allowed.Contains(text)) return text;
-        var names = string.Join(", ", allowed.Select(a => "\"" + a + "\""));
-        throw new DesignException(string.Create(CultureInfo.InvariantCulture, $"{f.Path}: '{field}' must be one of {names}, found \"{text}\""));
     }
 }

@@ -63,8 +63,7 @@ public sealed class DebugGame : Component
     {
         Settings.DeleteAll();
         Time.Scale = 1f;
-        if (Scene.ReloadRequested is { } reload) reload();
-        else Log.Warning("The saved game was deleted, but this host cannot load the scene anew; the game goes on as it was.");
+        if (!Scene.RequestReload()) Log.Warning("The saved game was deleted, but this host cannot load the scene anew; the game goes on as it was.");
     }
 
     private void AddMoney()

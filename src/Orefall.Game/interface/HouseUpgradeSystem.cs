@@ -38,6 +38,10 @@ public sealed class HouseUpgradeSystem : Component
 
     protected override void OnDestroyed() => Sole.Release(this);
 
+    /// <summary>
+    /// Buys the next house level; the game is saved at the end of the frame. The workers below the new
+    /// spawn level are raised a moment later; a restart before that raises them at start.
+    /// </summary>
     public void UpgradeHouse()
     {
         // The level is a byte: the price stops the player long before, and the top level stays the top.
@@ -49,6 +53,7 @@ public sealed class HouseUpgradeSystem : Component
         currentLevelUpgradeHouse++;
         startUpgradeCost *= (double)upgradeCostMultiplier;
         upgradeChanged?.Invoke(currentLevelUpgradeHouse, startUpgradeCost);
+        Scene.Autosave.SaveAtEndOfFrame();
         var roster = BotMergeSystem.Instance;
         if (roster == null) return;
         StartRoutine(roster.IncreaseCurrentLevelSpawnUnit(currentLevelUpgradeHouse));
@@ -71,13 +76,8 @@ public sealed class HouseUpgradeSystem : Component
     private void RestoreLevel()
     {
         if (!Settings.HasKey(SavedKeys.CurrentLevelUpgradeHouse)) return;
-        var level = new SavedSettingsReader(Settings, Log).ReadByte(SavedKeys.CurrentLevelUpgradeHouse, currentLevelUpgradeHouse);
-        if (level == 0)
-        {
-            // Levels count from 1; the game never writes 0.
-            Log.Warning($"Stored \"{SavedKeys.CurrentLevelUpgradeHouse}\" holds 0, not a house level; keeping {currentLevelUpgradeHouse}.");
-            level = currentLevelUpgradeHouse;
-        }
+        // Levels count from 1; the game never writes 0.
+        var level = new SavedSettingsReader(Settings, Log).ReadByte(SavedKeys.CurrentLevelUpgradeHouse, currentLevelUpgradeHouse, min: 1);
         currentLevelUpgradeHouse = level;
         for (var i = 1; i < level; i++) startUpgradeCost *= (double)upgradeCostMultiplier;
     }

@@ -47,6 +47,8 @@ public static class GameScene
         generator.stoneHealthMultiplier = design.World.StoneHealthMultiplier;
         generator.colorStageComplete = design.World.StageComplete;
         generator.colorStageUnComplete = design.World.StageUncomplete;
+        generator.templatesOreList = OreTemplates.Build(design.Ore);
+        generator.timeBoosterTemplateGlow = OreTemplates.Glow;
 
         var hud = Hud.Build(design.World);
         hud.Wire(money, generator);
@@ -86,9 +88,6 @@ public static class GameScene
         // Over the rest of the interface, booster panels included; only the testers' debug panel lies over it.
         UnlockWindow.Build(hud.Root.Transform, camera.Transform, design.Workers.Levels).Wire(roster);
         DebugPanel.Build(hud.Root.Transform);
-        // Last, as the ore may still be authored elsewhere while the rest is built.
-        generator.templatesOreList = OreTemplates.Build(design.Ore);
-        generator.timeBoosterTemplateGlow = OreTemplates.Glow;
 
         scene.Load([camera, light, ledger, world, workers, houseUpgrade, house.Root, hud.Root, boosters.Root,
             .. BoosterPanels.Tutorials(design.World.Islands)]);

@@ -4,13 +4,15 @@ using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
 
 /// <summary>
-/// The island blueprints. An island stands on its origin's far edge: its box reaches from z = −depth
-/// to z = 0, so the next island, placed one depth further on, joins it end to end.
+/// The island blueprints: grass on a cliff over a tapering underside, the props of its kind along the
+/// edges (<see cref="IslandDecor"/>) and the gate. An island stands on its origin's far edge: its box
+/// reaches from z = −depth to z = 0, so the next island, placed one depth further on, joins it end to end.
 /// </summary>
 public static class IslandTemplates
 {
     private const float Thickness = 3f;
     private const float GateDepth = 1.2f;
+    private const float UndersideDepth = 2.6f;
     private const float GateHeight = 3.2f;
     private static readonly Color GateWood = Color.FromHex("#7A4B2A");
     private static readonly Color GateBanner = Color.FromHex("#F2C94C");
@@ -30,11 +32,17 @@ public static class IslandTemplates
         ground.AddComponent<MeshRenderer>().Mesh = Primitives.Box(new Vector3(design.Width, 0.5f, design.Depth), design.Grass);
 
         var cliff = Blueprint.Child(root.Transform, "Cliff", new Vector3(0, -0.5f - (Thickness - 0.5f) / 2, -design.Depth / 2));
-        cliff.AddComponent<MeshRenderer>().Mesh = Primitives.Frustum(design.Width * 0.45f, design.Width * 0.62f, Thickness - 0.5f, 10, design.Cliff);
+        cliff.AddComponent<MeshRenderer>().Mesh = Primitives.Frustum(design.Width * 0.45f, design.Width * 0.62f, Thickness - 0.5f, design.CliffSides, design.Cliff);
         cliff.Transform.LocalScale = new Vector3(1, 1, design.Depth / design.Width);
+        // The rock the island floats on tapers away below its cliff, in the cliff's own colour in shade.
+        var underside = Blueprint.Child(root.Transform, "Underside", new Vector3(0, -Thickness - UndersideDepth / 2, -design.Depth / 2));
+        var shade = new Color(design.Cliff.R * 0.75f, design.Cliff.G * 0.75f, design.Cliff.B * 0.75f);
+        underside.AddComponent<MeshRenderer>().Mesh = Primitives.Frustum(design.Width * 0.12f, design.Width * 0.44f, UndersideDepth, design.CliffSides, shade);
+        underside.Transform.LocalScale = new Vector3(1, 1, design.Depth / design.Width);
 
         Blueprint.Child(root.Transform, "SpawnOre", new Vector3(0, 0, -design.Depth * 0.45f));
         Gate(root, design.Width);
+        IslandDecor.Add(root, design);
         return new Template(root);
     }
 

@@ -8,19 +8,16 @@ using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
 
 /// <summary>
-/// The ore templates: each model is a boulder with a flat base, cut by the authoring tool into
-/// pieces and fragments and wired to its cluster. The cuts follow the model's seed, so every start
-/// authors the same pieces under the same names, which the saved record of broken pieces relies
-/// on. A model is authored once per run of the program and kept, so a reload starts at once; the
-/// models of a design are authored side by side, as they share nothing until the scene takes them,
-/// and the game keeps their cuts in its data folder so that later starts need not cut them again.
+/// The ore templates: each model is a rock of its shape (<see cref="OreShapes"/>), cut by the
+/// authoring tool into pieces and fragments and wired to its cluster. The cuts follow the model's
+/// seed, so every start authors the same pieces under the same names, which the saved record of
+/// broken pieces relies on. A model is authored once per run of the program and kept, so a reload
+/// starts at once; the models of a design are authored side by side, as they share nothing until
+/// the scene takes them, and the game keeps their cuts in its data folder so that later starts need
+/// not cut them again.
 /// </summary>
 public static class OreTemplates
 {
-    /// <summary>Rough boulders: enough hull points for facets, few enough that a piece keeps big flat faces.</summary>
-    private const int BoulderPoints = 48;
-    /// <summary>The share of the boulder's height cut off below, so it stands on a flat base.</summary>
-    private const float BaseCut = 0.2f;
     /// <summary>The base sinks this far into the ground, so no gap shows under a rough edge.</summary>
     private const float Sink = 0.05f;
     /// <summary>Surface faces are a little darker than cut faces, so freshly broken ore gleams.</summary>
@@ -33,35 +30,41 @@ public static class OreTemplates
     /// <summary>The glow every booster piece carries.</summary>
     public static Template Glow { get; } = BuildGlow();
 
-    public static List<LevelGenerator.OresInfo> Build(OreDesign design) =>
-        design.Models.AsParallel().AsOrdered()
-            .Select(m => new LevelGenerator.OresInfo { oreTemplate = Get(m) })
-            .ToList();
+    /// <summary>
+    /// The stages' ore rows. Every model starts authoring on the thread pool at once, in stage order,
+    /// so the scene waits only for the ore of the stage it opens on; a stage whose ore is not ready
+    /// yet when it is placed waits for it. A model that fails to author fails there, on the game's
+    /// own thread, as its authoring keeps the fault for whoever asks next.
+    /// </summary>
+    public static List<LevelGenerator.OresInfo> Build(OreDesign design)
+    {
+        StartAuthoring(design);
+        return design.Models.Select(model => new LevelGenerator.OresInfo(() => Get(model))).ToList();
+    }
+
+    /// <summary>
+    /// Has the design's models authored from their kept cuts when the cache has them (keeping them
+    /// when it has not), and starts them at once, ahead of the scene that will take them.
+    /// </summary>
+    public static void Prepare(OreDesign design, OreCache cache)
+    {
+        foreach (var model in design.Models) Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key, cache)));
+        StartAuthoring(design);
+    }
 
     /// <summary>The model's template, authored on first use.</summary>
     public static Template Get(OreModelDesign model) =>
         Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key))).Value;
 
     /// <summary>
-    /// Starts authoring the design's models in the background, each from its kept cuts when the
-    /// cache has them (and keeping them when it has not): the scene built meanwhile takes the same
-    /// templates, waiting only for those not done yet.
-    /// </summary>
-    public static Task Prepare(OreDesign design, OreCache cache)
-    {
-        foreach (var model in design.Models) Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key, cache)));
-        return Task.Run(() => Build(design));
-    }
-
-    /// <summary>
-    /// Authors the model's template anew: the boulder, its cuts (the cache's kept ones, if it has
+    /// Authors the model's template anew: the rock, its cuts (the cache's kept ones, if it has
     /// them, or cut now and kept), and the cluster's wiring.
     /// </summary>
     public static Template Author(OreModelDesign design, OreCache? cache = null)
     {
         var model = new SceneObject(design.Name);
         var look = model.AddComponent<MeshRenderer>();
-        look.Mesh = BoulderMesh(design);
+        look.Mesh = OreShapes.Mesh(design, Weathered);
         look.Color = design.Color;
         var tool = model.AddComponent<OreShatter>();
         tool.innerMaterial = design.Inner;
@@ -102,6 +105,11 @@ public static class OreTemplates
         return new Template(root);
     }
 
+    private static void StartAuthoring(OreDesign design)
+    {
+        foreach (var model in design.Models) _ = Task.Run(() => Get(model));
+    }
+
     // Each piece a slightly different shade of the ore colour, so the rock reads as a mass of chunks.
     private static void TintPieces(List<SceneObject> pieces, OreModelDesign design)
     {
@@ -112,13 +120,6 @@ public static class OreTemplates
             var tint = new Color(design.Color.R * shade, design.Color.G * shade, design.Color.B * shade, design.Color.A);
             foreach (var renderer in piece.GetComponentsInChildren<MeshRenderer>()) renderer.Color = tint;
         }
-    }
-
-    private static Mesh BoulderMesh(OreModelDesign design)
-    {
-        var boulder = ConvexPolyhedron.FromMesh(ConvexBoulder.Create(design.Seed, design.Size, BoulderPoints, Weathered));
-        var baseHeight = -design.Size.Y * (0.5f - BaseCut);
-        return boulder.Clip(new Plane(-Vector3.UnitY, baseHeight), Weathered).ToMesh();
     }
 
     /// <summary>Chips knocked off by a hit: the kit's debris look, as a light spray.</summary>

@@ -112,11 +112,15 @@ public sealed class BotMergeSystem : Component
 
     protected override void OnDestroyed() => Sole.Release(this);
 
-    /// <summary>A tap on the buy button; the tap is remembered even when the money falls short.</summary>
+    /// <summary>
+    /// A tap on the buy button; the tap is remembered even when the money falls short, and saved with
+    /// the whole game, purchase and all, at the end of the frame.
+    /// </summary>
     private void OnBuyClicked()
     {
         Settings.SetString(SavedKeys.ButtonSpawnWorker, "1");
         SpawnWorker(SpawnPosition, currentLevelSpawnUnit, merge: false, savedInfo: false);
+        Scene.Autosave.SaveAtEndOfFrame();
     }
 
     /// <summary>
@@ -183,7 +187,8 @@ public sealed class BotMergeSystem : Component
     /// <summary>
     /// Replaces the pair by one worker of the next level where the dragged one was put down. The first
     /// target is the worker dropped on, the second the dragged one; both are of one level below the highest.
-    /// The first merge into a level above the spawn level presents it in the unlock window.
+    /// The first merge into a level above the spawn level presents it in the unlock window. The game is
+    /// saved at the end of the frame.
     /// </summary>
     public void Merge(List<SceneObject> targets)
     {
@@ -192,6 +197,7 @@ public sealed class BotMergeSystem : Component
         foreach (var target in targets) RemoveWorker(target);
         var merged = level + 1;
         SpawnWorker(position, merged, merge: true, savedInfo: false);
+        Scene.Autosave.SaveAtEndOfFrame();
         // A new level's presentation has its fanfare; any other merge its own rising chime.
         if (merged > currentLevelSpawnUnit && _unlock.Present(merged, currentUnlockedWorkerLevel)) currentUnlockedWorkerLevel = (byte)merged;
         else Scene.GetService<SoundEvents>().Play(GameSounds.MergeLevelUp);

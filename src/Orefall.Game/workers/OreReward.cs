@@ -15,12 +15,8 @@ public static class OreReward
     public const float PopUpSeconds = 1.0f;
 
     /// <summary>The money a broken piece pays at this stage: the worker's reward, grown once per stage after the first.</summary>
-    public static double StageReward(double moneyReward, float stageMultiplier, int countOre)
-    {
-        var reward = moneyReward;
-        for (var i = 1; i < countOre; i++) reward *= stageMultiplier;
-        return reward;
-    }
+    public static double StageReward(double moneyReward, float stageMultiplier, int countOre) =>
+        StageRewards.At(moneyReward, stageMultiplier, countOre);
 
     /// <summary>
     /// Pays for one broken piece with a pop-up at the point; with <paramref name="boosterColour"/> the

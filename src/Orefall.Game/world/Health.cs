@@ -90,6 +90,10 @@ public sealed class Health : Component
         {
             if (body != null) body.SceneObject.Destroy();
         }
+        // A worker may hold on to its last target for a while: that must not keep the cluster alive.
+        rigidbodyList = [];
+        oreInfo = null;
+        parentTransform = null;
     }
 
     private void ShakeCluster()

@@ -147,6 +147,8 @@ public sealed class OreInfo : Component
         if (destroyOreRoutine == null) destroyOreRoutine = StartRoutine(DestroyOre());
     }
 
+    // The emptied record and the next stage are saved with the whole game at the end of this frame,
+    // in one transaction: a kill can leave the stage before or the stage after, never a mix of both.
     private IEnumerator<Wait> DestroyOre()
     {
         if (destroyed) yield break;
@@ -159,6 +161,7 @@ public sealed class OreInfo : Component
             generator.GenerateNewOre();
             generator.GenerateNewIsland();
         }
+        Scene.Autosave.SaveAtEndOfFrame();
         yield return Wait.Seconds(ClearedClusterLingerSeconds);
         SceneObject.Destroy();
     }

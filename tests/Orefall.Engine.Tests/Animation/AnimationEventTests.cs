@@ -65,6 +65,24 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void An_event_that_throws_is_logged_and_the_clip_goes_on_to_its_next_events()
+    {
+        var strike = new AnimationClip("Strike", WorkerRig.StrikeSeconds, loop: false, (_, _, _) => { })
+        {
+            Events = [new(0.1f, "Snap"), new(0.2f, "Aim"), new(0.3f, "Hit")],
+        };
+        var rig = new WorkerRig(strike);
+
+        rig.Animator.SetTrigger("AttackPickaxe");
+        rig.Host.Advance(1);
+
+        var error = Assert.Single(rig.LogLines, l => l.Level == LogLevel.Error);
+        Assert.Contains("'Snap'", error.Text);
+        Assert.Contains("the pick snapped", error.Text);
+        Assert.Equal(["Aim", "Hit"], rig.Listener.Calls);
+    }
+
+    [Fact]
     public void An_event_that_starts_another_state_ends_the_events_of_the_old_clip()
     {
         var rig = new WorkerRig(frameSeconds: 1f);

@@ -59,6 +59,28 @@ public class NavSurfaceTests
     }
 
     [Fact]
+    public void An_island_switched_off_leaves_the_surface_and_switched_on_again_rejoins_it_in_place()
+    {
+        var world = new NavScene(islands: 3);
+        var middle = world.Scene.Roots[1].GetComponent<Orefall.Engine.Physics.BoxCollider>()!;
+        world.Host.Frames(1);
+        var whole = world.Surface.Grid.Version;
+
+        middle.Enabled = false;
+        world.Host.Frames(1);
+        Assert.False(world.Surface.Grid.IsWalkable(new Vector3(0, 0, 12)));
+        middle.Enabled = true;
+        world.Host.Frames(1);
+
+        Assert.True(world.Surface.Grid.IsWalkable(new Vector3(0, 0, 12)));
+        // The same islands in the same order as before: no rebuild is owed once it has caught up.
+        var rejoined = world.Surface.Grid.Version;
+        world.Host.Frames(3);
+        Assert.Equal(rejoined, world.Surface.Grid.Version);
+        Assert.NotEqual(whole, rejoined);
+    }
+
+    [Fact]
     public void Colliders_off_the_walkable_layer_and_disabled_obstacles_leave_the_surface_alone()
     {
         var world = new NavScene();

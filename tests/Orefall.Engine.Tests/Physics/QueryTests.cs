@@ -84,6 +84,42 @@ public class QueryTests
         Assert.Equal([b], results);
     }
 
+    /// <summary>Ways a queried box comes to stand elsewhere; each query must see it at its new place only.</summary>
+    public static TheoryData<string> Changes => new() { "parent moved", "parent scaled", "resized", "re-centred", "turned", "moved while switched off" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_query_sees_a_box_where_it_stands_now_after_every_kind_of_change(string change)
+    {
+        var cluster = _physics.Scene.Create("cluster");
+        var piece = _physics.Box("piece", Vector3.Zero, new Vector3(1, 1, 4));
+        piece.Transform.SetParent(cluster.Transform);
+        var found = new List<Collider>();
+        Assert.Equal(1, World.OverlapBox(Vector3.Zero, new Vector3(0.1f), Quaternion.Identity, Layers.All, found));
+        var there = new Vector3(0, 0, 1.8f);
+        var gone = new Vector3(0, 0, 1.8f);
+
+        switch (change)
+        {
+            case "parent moved": cluster.Transform.Position = new Vector3(5, 0, 0); there = new Vector3(5, 0, 0); gone = Vector3.Zero; break;
+            case "parent scaled": cluster.Transform.LocalScale = new Vector3(1, 1, 0.25f); there = Vector3.Zero; break;
+            case "resized": piece.Size = new Vector3(1, 1, 0.5f); there = Vector3.Zero; break;
+            case "re-centred": piece.Center = new Vector3(3, 0, 0); there = new Vector3(3, 0, 0); gone = Vector3.Zero; break;
+            case "turned": piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); there = new Vector3(1.8f, 0, 0); break;
+            default:
+                piece.Enabled = false;
+                piece.Transform.Position = new Vector3(-5, 0, 0);
+                piece.Enabled = true;
+                there = new Vector3(-5, 0, 0);
+                gone = Vector3.Zero;
+                break;
+        }
+
+        Assert.Equal(1, World.OverlapBox(there, new Vector3(0.1f), Quaternion.Identity, Layers.All, found));
+        Assert.Equal(0, World.OverlapBox(gone, new Vector3(0.1f), Quaternion.Identity, Layers.All, found));
+        Assert.Equal(0, World.OverlapSphere(gone, 0.1f, Layers.All, found));
+    }
+
     [Fact]
     public void World_bounds_follow_rotation_and_scale_in_and_out_of_a_scene()
     {

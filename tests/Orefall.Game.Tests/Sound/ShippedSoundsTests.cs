@@ -25,8 +25,8 @@ public class ShippedSoundsTests
             var change = samples[i] - samples[i - 1];
             quick += change * change;
         }
-        // A sine of f Hz changes by 2·sin(πf/rate) per sample; at 5 kHz that ratio of energies is about 0.5.
-        Assert.True(quick / total < 0.25, $"{name} is bright: {quick / total:F3}");
+        // A sine of f Hz changes by 2·sin(πf/rate) per sample: the ratio of energies is 0.15 near 2.7 kHz, 0.5 at 5 kHz.
+        Assert.True(quick / total < 0.15, $"{name} is bright: {quick / total:F3}");
     }
 
     [Fact]

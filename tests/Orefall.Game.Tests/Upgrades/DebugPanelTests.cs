@@ -82,6 +82,18 @@ public class DebugPanelTests
     }
 
     [Fact]
+    public void A_scene_reset_and_waiting_for_its_reload_autosaves_nothing_over_the_wiped_game()
+    {
+        _game.Money.AddMoney(500);
+        Tap(10);
+        _game.Click(_game.Debug.buttonResetAllDataAndReloadGame!);
+
+        _game.Advance(Orefall.Engine.Hosting.Autosave.DefaultIntervalSeconds + 1);
+
+        Assert.All(SavedKeys.Catalogue, key => Assert.False(_game.Store.HasKey(key.Key), key.Key));
+    }
+
+    [Fact]
     public void Reset_wipes_the_saved_game_at_normal_speed_and_the_reloaded_scene_is_a_new_game()
     {
         _game.Money.AddMoney(500);

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Orefall.Engine;
+using Orefall.Engine.Storage;
+
+namespace Orefall.Desktop.Tests;
+
+/// <summary>A game killed outright loses at most the autosave's interval, and one closed from outside loses nothing.</summary>
+[Collection(Xdo.Alone)]
+public sealed class KillAndRestoreTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("orefall-kill-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    [Fact]
+    public async Task A_worker_bought_before_a_kill_comes_back_with_the_money_of_the_last_autosave()
+    {
+        if (!GameProcess.HasDisplay) return;
+        var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "2"]);
+        try
+        {
+            await GameProcess.WaitUntilRunning(game);
+            await Xdo.Click(await Xdo.WindowOf(game), BuyButtonCentre());
+            await Task.Delay(TimeSpan.FromSeconds(4));
+        }
+        finally
+        {
+            game.Kill();
+            await game.WaitForExitAsync();
+        }
+        var (workers, money, price) = Stored();
+        Assert.Equal("0,", workers);
+        Assert.Equal("6.49999976158142", price);
+        Assert.InRange(money, 5, 1e6);
+
+        var (exitCode, output) = await GameProcess.Finish(GameProcess.Start(["--data-dir", _folder.FullName, "--frames", "90"]));
+
+        Assert.True(exitCode == 0, output);
+        var (workersAfter, moneyAfter, priceAfter) = Stored();
+        Assert.Equal(("0,", "6.49999976158142"), (workersAfter, priceAfter));
+        Assert.True(moneyAfter >= money, $"the restored game has ${moneyAfter}, less than the ${money} saved before the kill");
+    }
+
+    [Fact]
+    public async Task A_window_closed_from_outside_saves_and_says_so()
+    {
+        if (!GameProcess.HasDisplay) return;
+        var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "0"]);
+        await GameProcess.WaitUntilRunning(game);
+        var window = await Xdo.WindowOf(game);
+        await Xdo.Click(window, BuyButtonCentre());
+        await Task.Delay(TimeSpan.FromSeconds(1));
+
+        await Xdo.Close(window);
+        var (exitCode, output) = await GameProcess.Finish(game);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("it was closed from outside the game; progress was saved", output);
+        Assert.Equal("0,", Stored().Workers);
+    }
+
+    private (string Workers, double Money, string Price) Stored()
+    {
+        using var store = new SqliteSettingsStore(_folder.FullName, Log.ToStandardError());
+        Assert.True(NumberText.TryParse(store.GetString(SavedKeys.CountMoney), out var money), store.GetString(SavedKeys.CountMoney));
+        return (store.GetString(SavedKeys.BotList), money, store.GetString(SavedKeys.CurrentCostWorker));
+    }
+
+    /// <summary>Where the buy button lies in a window of the default size, found in the shipped scene itself.</summary>
+    private static Vector2 BuyButtonCentre()
+    {
+        using var scene = new Scene();
+        scene.ScreenSize = new Vector2(GameWindow.Width, GameWindow.Height);
+        GameScene.Load(scene, Design.Read(DesignFile.Shipped()));
+        return scene.FindFirst<BotMergeSystem>()!.buttonSpawnWorker!.GetComponent<Orefall.Engine.Interface.UiRect>()!.ScreenRect.Center;
+    }
+}

@@ -33,6 +33,8 @@ public sealed class SimulatedGame : IDisposable
         Design = design;
         Scene = new Scene(new MemorySettingsStore(), new NoAnalytics(), new Log((_, text) => Warnings.Add(text), LogLevel.Warning), seed);
         Scene.Drawn = normalStep;
+        // Nobody reads this store back mid-run: no timed saves; the saves the game makes at its events still run.
+        Scene.Autosave.IntervalSeconds = 0;
         if (!normalStep) Scene.Time.MaxPhysicsStepsPerFrame = PhysicsStepsPerFrame;
         GameScene.Load(Scene, design);
         _host = new HeadlessHost(Scene, normalStep ? NormalFrameSeconds : FastFrameSeconds);

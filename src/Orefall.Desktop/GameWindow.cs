@@ -26,11 +26,13 @@ internal static class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeWindow.Open(settings);
         Raylib.SetExitKey(KeyboardKey.Null);
+        options.Startup?.Done("window opened");
         DisplayLoss.Watch(game);
         var frameRate = -1;
         var exitCode = 0;
         using (var renderer = new Renderer())
         {
+            options.Startup?.Done("renderer ready");
             var focus = new FocusTracker();
             var clock = Stopwatch.StartNew();
             var quitAsked = false;
@@ -43,7 +45,10 @@ internal static class GameWindow
                 if (keys.ToggleMute) settings.Muted = !settings.Muted;
                 // Ctrl+Q ends the loop as closing the window does, so the game hears its quit notice and saves.
                 quitAsked = keys.Quit;
+                if (keys.VolumeSteps != 0) settings.StepVolume(keys.VolumeSteps);
                 sound?.Follow(settings.EffectiveVolume);
+                // A click at the new volume tells the player how loud the game now is.
+                if (keys.VolumeSteps != 0) sound?.Preview(GameSounds.ButtonClick);
                 foreach (var key in keys.GameKeys) game.KeyPressed(key);
                 var started = Stopwatch.GetTimestamp();
                 game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -59,7 +64,12 @@ internal static class GameWindow
                 Raylib.EndDrawing();
                 times?.Add(clock.Elapsed.TotalMilliseconds, started, stepped, drawn, Stopwatch.GetTimestamp(), renderer.LastSubmitMs);
                 clock.Restart();
-                if (frame == 1) Console.WriteLine(RunningMarker);
+                if (frame == 1)
+                {
+                    options.Startup?.Done("first frame");
+                    options.Startup?.Print(Console.Out);
+                    Console.WriteLine(RunningMarker);
+                }
                 if (last) break;
             }
             game.AppQuit();

@@ -8,15 +8,15 @@ public sealed class SoundSynth
 {
     public const int SampleRate = 44100;
     /// <summary>Every finished sound peaks here, leaving the mix room for several at once.</summary>
-    public const float Peak = 0.5f;
+    public const float Peak = 0.7f;
     /// <summary>Partials above this are left out, so no sound is shrill.</summary>
     public const float HighestPartialHz = 7000f;
-    /// <summary>Every finished sound is rolled off gently above this, noise included.</summary>
-    public const float RollOffHz = 6000f;
+    /// <summary>Every finished sound, noise included, passes two gentle low-passes at this pitch: the top of the band fades out.</summary>
+    public const float RollOffHz = 7000f;
     private const float TwoPi = MathF.PI * 2f;
     private const float EdgeFadeSeconds = 0.003f;
-    // The noise filter's pitch is worked out again every this many samples as it glides.
-    private const int FilterBlock = 16;
+    // A gliding or wavering pitch is worked out again every this many samples, in tones and in the noise filter.
+    private const int PitchBlock = 16;
 
     private readonly float[] _samples;
     private uint _noise = 0x9E3779B9u;
@@ -45,16 +45,22 @@ public sealed class SoundSynth
             var fall = float.IsFinite(envelope.Decay) ? MathF.Exp(-MathF.Sqrt(ratio) / (envelope.Decay * SampleRate)) : 1f;
             var level = gain * partialGain;
             var f = hz * ratio;
-            var phase = 0f;
-            var vibratoPhase = 0f;
+            // The partial turns as a unit phasor, one small rotation a sample; the rotation follows
+            // the glide and the vibrato a block at a time, which keeps the sines out of the inner loop.
+            float re = 1f, im = 0f, turnRe = 1f, turnIm = 0f;
             for (var i = 0; i < count; i++)
             {
+                if (i % PitchBlock == 0)
+                {
+                    var wobble = vibratoDepth > 0f ? 1f + vibratoDepth * MathF.Sin(vibratoStep * i) : 1f;
+                    (turnIm, turnRe) = MathF.SinCos(TwoPi * f * wobble / SampleRate);
+                    var size = MathF.Sqrt(re * re + im * im);
+                    re /= size;
+                    im /= size;
+                }
                 var shape = i < attack ? (float)i / attack : 1f;
-                _samples[first + i] += level * shape * Release(i, count, release) * MathF.Sin(phase);
-                var wobble = vibratoDepth > 0f ? 1f + vibratoDepth * MathF.Sin(vibratoPhase) : 1f;
-                phase += TwoPi * f * wobble / SampleRate;
-                if (phase > TwoPi) phase -= TwoPi;
-                vibratoPhase += vibratoStep;
+                _samples[first + i] += level * shape * Release(i, count, release) * im;
+                (re, im) = (re * turnRe - im * turnIm, re * turnIm + im * turnRe);
                 f *= glide;
                 if (i >= attack) level *= fall;
             }
@@ -64,8 +70,9 @@ public sealed class SoundSynth
 
     /// <summary>
     /// A burst of noise through a band around <paramref name="hz"/> that glides to <paramref name="toHz"/>;
-    /// a higher <paramref name="q"/> narrows the band toward a pitch. The band's level is kept alike
-    /// whatever its width, so a narrow band is not lost beside a wide one.
+    /// a higher <paramref name="q"/> narrows the band toward a pitch. Two band-passes in a row make the
+    /// band's edges fall steeply, so no hiss is left far above it; its level is kept alike whatever
+    /// its width, so a narrow band is not lost beside a wide one.
     /// </summary>
     public SoundSynth Noise(float start, float length, float hz, Envelope envelope, float gain = 1f, float? toHz = null, float q = 1f)
     {
@@ -78,14 +85,13 @@ public sealed class SoundSynth
         var fall = float.IsFinite(envelope.Decay) ? MathF.Exp(-1f / (envelope.Decay * SampleRate)) : 1f;
         var k = 1f / q;
         float g = 0f, a1 = 0f, a2 = 0f, a3 = 0f, makeUp = 0f;
-        float ic1 = 0f, ic2 = 0f;
+        float ic1 = 0f, ic2 = 0f, jc1 = 0f, jc2 = 0f;
         var f = hz;
         var level = gain;
         for (var i = 0; i < count; i++)
         {
-            if (i % FilterBlock == 0)
+            if (i % PitchBlock == 0)
             {
-                // A state-variable band-pass in its trapezoidal form: stable up to the top of the band.
                 var centre = MathF.Min(f, SampleRate * 0.45f);
                 g = MathF.Tan(MathF.PI * centre / SampleRate);
                 a1 = 1f / (1f + g * (g + k));
@@ -93,14 +99,9 @@ public sealed class SoundSynth
                 a3 = g * a2;
                 makeUp = MathF.Sqrt(SampleRate * 0.5f / (centre * k));
             }
-            var x = NextNoise();
-            var v3 = x - ic2;
-            var v1 = a1 * ic1 + a2 * v3;
-            var v2 = ic2 + a2 * ic1 + a3 * v3;
-            ic1 = 2f * v1 - ic1;
-            ic2 = 2f * v2 - ic2;
+            var band = k * BandPass(k * BandPass(NextNoise(), ref ic1, ref ic2, a1, a2, a3), ref jc1, ref jc2, a1, a2, a3);
             var shape = i < attack ? (float)i / attack : 1f;
-            _samples[first + i] += level * shape * Release(i, count, release) * k * v1 * makeUp;
+            _samples[first + i] += level * shape * Release(i, count, release) * band * makeUp;
             f *= glide;
             if (i >= attack) level *= fall;
         }
@@ -112,11 +113,12 @@ public sealed class SoundSynth
     {
         var smoothing = 1f - MathF.Exp(-2f * MathF.PI * RollOffHz / SampleRate);
         var edge = Math.Max(1, Math.Min(_samples.Length / 2, (int)(EdgeFadeSeconds * SampleRate)));
-        var low = 0f;
+        float lower = 0f, low = 0f;
         var loudest = 0f;
         for (var i = 0; i < _samples.Length; i++)
         {
-            low += (_samples[i] - low) * smoothing;
+            lower += (_samples[i] - lower) * smoothing;
+            low += (lower - low) * smoothing;
             var fromEdge = Math.Min(i, _samples.Length - 1 - i);
             _samples[i] = fromEdge < edge ? low * fromEdge / edge : low;
             loudest = MathF.Max(loudest, MathF.Abs(_samples[i]));
@@ -132,6 +134,18 @@ public sealed class SoundSynth
         var first = Math.Clamp((int)(start * SampleRate), 0, _samples.Length);
         var count = Math.Clamp((int)(length * SampleRate), 0, _samples.Length - first);
         return (first, count);
+    }
+
+    // One step of a state-variable band-pass in its trapezoidal form, stable up to the top of the band;
+    // its output peaks at 1/k at the centre.
+    private static float BandPass(float x, ref float ic1, ref float ic2, float a1, float a2, float a3)
+    {
+        var v3 = x - ic2;
+        var v1 = a1 * ic1 + a2 * v3;
+        var v2 = ic2 + a2 * ic1 + a3 * v3;
+        ic1 = 2f * v1 - ic1;
+        ic2 = 2f * v2 - ic2;
+        return v1;
     }
 
     private static int ReleaseSamples(int count) => Math.Max(1, Math.Min((int)(Envelope.MaxReleaseSeconds * SampleRate), count / 4));

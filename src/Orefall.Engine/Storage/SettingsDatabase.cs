@@ -16,10 +16,12 @@ internal sealed class SettingsDatabase : IDisposable
     private SettingsDatabase(SqliteConnection connection) => _connection = connection;
 
     /// <summary>
-    /// Opens the file, creating it if it is new, and reads every setting. Throws SqliteException or
-    /// InvalidDataException when the file is not a settings file this game can read.
+    /// Opens the file, creating it if it is new, and reads every setting; a row that holds no value
+    /// of its kind is left out and described in <paramref name="unreadable"/>. Throws SqliteException
+    /// or InvalidDataException when the file is not a settings file this game can read, and
+    /// <see cref="NewerFormatException"/> when a later version of the game wrote it.
     /// </summary>
-    public static SettingsDatabase Open(string path, out Dictionary<string, object> settings)
+    public static SettingsDatabase Open(string path, out Dictionary<string, object> settings, out List<string> unreadable)
     {
         // No pooling: a pooled connection would keep the file open after Dispose, so a bad file could
         // not be moved aside cleanly and a reopen could land on the moved file.
@@ -34,7 +36,7 @@ internal sealed class SettingsDatabase : IDisposable
             connection.Open();
             var database = new SettingsDatabase(connection);
             database.EnsureSchema();
-            settings = database.ReadAll();
+            (settings, unreadable) = database.ReadAll();
             return database;
         }
         catch
@@ -98,33 +100,49 @@ internal sealed class SettingsDatabase : IDisposable
             Execute($"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value NOT NULL)");
             Execute($"PRAGMA user_version = {SchemaVersion}");
         }
+        else if (version > SchemaVersion)
+        {
+            throw new NewerFormatException(version, SchemaVersion);
+        }
         else if (version != SchemaVersion)
         {
             throw new InvalidDataException($"schema version {version}, expected {SchemaVersion}");
         }
     }
 
-    private Dictionary<string, object> ReadAll()
+    // SQLite keeps whatever a cell was given, so every column is checked for its type here.
+    private (Dictionary<string, object> Settings, List<string> Unreadable) ReadAll()
     {
         var settings = new Dictionary<string, object>(StringComparer.Ordinal);
+        var unreadable = new List<string>();
         using var select = _connection.CreateCommand();
         select.CommandText = $"SELECT key, kind, value FROM {Table}";
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            string kind = reader.GetString(1);
-            settings[key] = (kind, reader.GetValue(2)) switch
+            var (key, kind) = (reader.GetValue(0), reader.GetValue(1));
+            object? value = (kind, reader.GetValue(2)) switch
             {
                 ("int", long number) when number is >= int.MinValue and <= int.MaxValue => (int)number,
                 ("float", long bits) when bits is >= int.MinValue and <= int.MaxValue =>
                     BitConverter.Int32BitsToSingle((int)bits),
                 ("string", string text) => text,
-                _ => throw new InvalidDataException($"setting '{key}' has an unreadable value of kind '{kind}'"),
+                _ => null,
             };
+            if (key is string name && value != null) settings[name] = value;
+            else unreadable.Add($"'{key}' (kind '{kind}', a {Describe(reader.GetValue(2))})");
         }
-        return settings;
+        return (settings, unreadable);
     }
+
+    private static string Describe(object cell) => cell switch
+    {
+        long => "whole number",
+        double => "real number",
+        string => "text",
+        byte[] => "blob",
+        _ => "null",
+    };
 
     private object Scalar(string sql)
     {

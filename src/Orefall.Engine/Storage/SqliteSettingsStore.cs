@@ -26,9 +26,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private bool _saveFailing;
 
     /// <summary>
-    /// Opens or creates the settings file in the folder. A file that is not a readable settings file
-    /// is moved aside and the store starts empty; if no file can be used at all the store keeps
-    /// settings in memory only. Both are logged; neither throws.
+    /// Opens or creates the settings file in the folder. A row that cannot be read is left out, and
+    /// the rest is kept. A file that is not a readable settings file is moved aside and the store
+    /// starts empty; a file of a newer version of the game is left alone, and the store, like one
+    /// with no usable file at all, keeps settings in memory only. Each is logged; none throws.
     /// </summary>
     public SqliteSettingsStore(string folder, Log log)
     {
@@ -153,6 +154,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             }
             return Load();
         }
+        catch (NewerFormatException error)
+        {
+            // The player's progress is in there, for the version that wrote it: neither moved nor touched.
+            _log.Error($"Settings file {FilePath} is left as it is: {error.Message}; this session will not be saved.");
+            return null;
+        }
         catch (Exception error) when (error is SqliteException or InvalidDataException or IOException
             or UnauthorizedAccessException)
         {
@@ -164,8 +171,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private SettingsDatabase Load()
     {
-        var database = SettingsDatabase.Open(FilePath, out var settings);
+        var database = SettingsDatabase.Open(FilePath, out var settings, out var unreadable);
         foreach (var (key, value) in settings) _values.Set(key, value);
+        foreach (var row in unreadable)
+            _log.Warning($"Settings file {FilePath}: the setting {row} cannot be read; it is left out and its default is used.");
         return database;
     }
 

@@ -52,8 +52,7 @@ public sealed partial class MoneyManager : Component
     protected override void Created()
     {
         Instance = this;
-        var stored = new SavedSettingsReader(Settings, Log).ReadNumber(SavedKeys.CountMoney, currentCountMoney);
-        CurrentCountMoney = double.IsFinite(stored) ? stored : currentCountMoney;
+        CurrentCountMoney = new SavedSettingsReader(Settings, Log).ReadAmount(SavedKeys.CountMoney, currentCountMoney);
     }
 
     protected override void Start() => moneyChanged?.Invoke(currentCountMoney);

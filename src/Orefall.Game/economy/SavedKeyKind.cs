@@ -7,13 +7,12 @@ public enum SavedKeyKind
     NonNegativeInt,
     /// <summary>An int kept from an 8-bit field, 0 to 255; <see cref="SavedSettingsReader.ReadByte"/>.</summary>
     ByteInt,
-    /// <summary>A float that is finite and above 0; <see cref="SavedSettingsReader.ReadPositiveFloat"/>.</summary>
+    /// <summary>A float that is finite and above 0, <see cref="SavedSettingsReader.ReadPositiveFloat"/>, and
+    /// one the pieces of the stored stage could have (<see cref="StageLimits"/>).</summary>
     PositiveFloat,
-    /// <summary>A string in <see cref="NumberText"/> form; <see cref="SavedSettingsReader.ReadNumber"/>.</summary>
-    Number,
-    /// <summary>A string in <see cref="NumberText"/> form that is not negative (a price);
-    /// <see cref="SavedSettingsReader.ReadNonNegativeNumber"/>.</summary>
-    NonNegativeNumber,
+    /// <summary>An amount of money, 0 or more and finite, as a string in <see cref="NumberText"/> form;
+    /// <see cref="SavedSettingsReader.ReadAmount"/>.</summary>
+    Amount,
     /// <summary>The roster's worker levels, <see cref="BotListText"/>; <see cref="SavedSettingsReader.ReadText"/>.</summary>
     WorkerLevels,
     /// <summary>Names of destroyed ore pieces, <see cref="OreInfoListText"/>; <see cref="SavedSettingsReader.ReadText"/>.</summary>

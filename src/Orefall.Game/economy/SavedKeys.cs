@@ -27,9 +27,9 @@ public static class SavedKeys
 
     public static readonly IReadOnlyList<SavedKey> Catalogue = Array.AsReadOnly(new SavedKey[]
     {
-        new(CountMoney, Number, SavedKeyOwner.MoneyManager, "the designer-set starting money"),
+        new(CountMoney, Amount, SavedKeyOwner.MoneyManager, "the designer-set starting money"),
         new(BotList, WorkerLevels, SavedKeyOwner.BotMergeSystem, "no workers are restored"),
-        new(CurrentCostWorker, NonNegativeNumber, SavedKeyOwner.BotMergeSystem, "the designer-set starting price"),
+        new(CurrentCostWorker, Amount, SavedKeyOwner.BotMergeSystem, "the designer-set starting price"),
         new(MaxCountUnits, ByteInt, SavedKeyOwner.BotMergeSystem,
             "the designer capacity; the unlocked and spawn levels are not read either"),
         new(CurrentUnlockedWorkerLevel, ByteInt, SavedKeyOwner.BotMergeSystem, "the designer value"),

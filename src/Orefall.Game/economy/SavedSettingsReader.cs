@@ -21,21 +21,21 @@ public sealed class SavedSettingsReader(ISettingsStore store, Log log)
     public int ReadNonNegativeInt(string key, int fallback) =>
         Checked(key, fallback, ReadInt(key, fallback), value => value >= 0, "a negative value");
 
-    /// <summary>For keys kept from 8-bit fields.</summary>
-    public byte ReadByte(string key, byte fallback) =>
-        (byte)Checked(key, fallback, ReadInt(key, fallback), value => value is >= byte.MinValue and <= byte.MaxValue,
-            "outside 0-255");
+    /// <summary>For keys kept from 8-bit fields, within the part of 0-255 the game can give them.</summary>
+    public byte ReadByte(string key, byte fallback, byte min = byte.MinValue, byte max = byte.MaxValue) =>
+        (byte)Checked(key, fallback, ReadInt(key, fallback), value => value >= min && value <= max,
+            $"outside {min.ToString(CultureInfo.InvariantCulture)}-{max.ToString(CultureInfo.InvariantCulture)}");
 
     /// <summary>For the stage's ore health: at 0 no strike could ever break a piece, and the stage would never end.</summary>
     public float ReadPositiveFloat(string key, float fallback) =>
         Checked(key, fallback, store.HasKey(key) ? store.GetFloat(key, fallback) : fallback,
             value => float.IsFinite(value) && value > 0, "not a finite value above 0");
 
-    /// <summary>For money in the stored number text form.</summary>
-    public double ReadNumber(string key, double fallback) => ReadNumberWhere(key, fallback, _ => true);
-
-    /// <summary>For prices in the stored number text form.</summary>
-    public double ReadNonNegativeNumber(string key, double fallback) => ReadNumberWhere(key, fallback, value => value >= 0);
+    /// <summary>
+    /// For money and prices in the stored number text form: the game never goes below 0 (a purchase
+    /// needs the money first) nor past the largest finite amount.
+    /// </summary>
+    public double ReadAmount(string key, double fallback) => ReadNumberWhere(key, fallback, value => double.IsFinite(value) && value >= 0);
 
     public string ReadText(string key, string fallback) =>
         Checked(key, fallback, store.HasKey(key) ? store.GetString(key, fallback) : fallback,
@@ -46,9 +46,16 @@ public sealed class SavedSettingsReader(ISettingsStore store, Log log)
         if (!store.HasKey(key)) return fallback;
         string text = store.GetString(key, "");
         if (NumberText.TryParse(text, out double value) && isValid(value)) return value;
-        Warn(key, Shown(text), "not a valid amount", fallback);
+        Warn(key, Shown(text), "not an amount the game has (a finite number, 0 or more)", fallback);
         return fallback;
     }
+
+    /// <summary>
+    /// A value read from <paramref name="key"/> earlier, checked now that its bounds are known: kept
+    /// when valid, else the fallback, with the warning every stored value the game could not have written gets.
+    /// </summary>
+    public T Check<T>(string key, T value, Func<T, bool> isValid, string fault, T fallback) =>
+        Checked(key, fallback, value, isValid, fault);
 
     private T Checked<T>(string key, T fallback, T value, Func<T, bool> isValid, string fault)
     {

@@ -76,13 +76,8 @@ public sealed class HouseUpgradeSystem : Component
     private void RestoreLevel()
     {
         if (!Settings.HasKey(SavedKeys.CurrentLevelUpgradeHouse)) return;
-        var level = new SavedSettingsReader(Settings, Log).ReadByte(SavedKeys.CurrentLevelUpgradeHouse, currentLevelUpgradeHouse);
-        if (level == 0)
-        {
-            // Levels count from 1; the game never writes 0.
-            Log.Warning($"Stored \"{SavedKeys.CurrentLevelUpgradeHouse}\" holds 0, not a house level; keeping {currentLevelUpgradeHouse}.");
-            level = currentLevelUpgradeHouse;
-        }
+        // Levels count from 1; the game never writes 0.
+        var level = new SavedSettingsReader(Settings, Log).ReadByte(SavedKeys.CurrentLevelUpgradeHouse, currentLevelUpgradeHouse, min: 1);
         currentLevelUpgradeHouse = level;
         for (var i = 1; i < level; i++) startUpgradeCost *= (double)upgradeCostMultiplier;
     }

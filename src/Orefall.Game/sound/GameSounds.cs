@@ -2,21 +2,22 @@ using Orefall.Engine.Audio;
 
 /// <summary>
 /// The game's sounds and the rules each keeps in a crowd. Frequent ones (strikes, breaks, coins)
-/// are quiet, thinned and varied in pitch; rare ones (fanfare, stage cleared) sound one at a time,
-/// in tune. Their notes are in <see cref="SoundRecipes"/>.
+/// are quiet, thinned and varied in pitch: a crowd of any size starts at most some ten strikes, ten breaks
+/// and six coins a second, the sound of many rather than a copy each. Rare ones (fanfare, stage
+/// cleared) sound one at a time, in tune. Their notes are in <see cref="SoundRecipes"/>.
 /// </summary>
 public static class GameSounds
 {
     public static readonly SoundCue PickaxeStrike = new("pickaxe strike", 0.16f, SoundRecipes.PickaxeStrike)
-        { MaxVoices = 4, PitchSpread = 0.07f, MinGapSeconds = 0.06f, Volume = 0.4f };
+        { MaxVoices = 4, PitchSpread = 0.07f, MinGapSeconds = 0.09f, Volume = 0.4f };
     public static readonly SoundCue FireballThrow = new("fireball throw", 0.32f, SoundRecipes.FireballThrow)
-        { MaxVoices = 3, PitchSpread = 0.08f, MinGapSeconds = 0.08f, Volume = 0.3f };
+        { MaxVoices = 3, PitchSpread = 0.08f, MinGapSeconds = 0.12f, Volume = 0.3f };
     public static readonly SoundCue FireballHit = new("fireball hit", 0.36f, SoundRecipes.FireballHit)
-        { MaxVoices = 4, PitchSpread = 0.07f, MinGapSeconds = 0.07f, Volume = 0.45f };
+        { MaxVoices = 4, PitchSpread = 0.07f, MinGapSeconds = 0.1f, Volume = 0.45f };
     public static readonly SoundCue PieceBreak = new("piece break", 0.4f, SoundRecipes.PieceBreak)
-        { MaxVoices = 4, PitchSpread = 0.08f, MinGapSeconds = 0.07f, Volume = 0.45f };
+        { MaxVoices = 4, PitchSpread = 0.08f, MinGapSeconds = 0.1f, Volume = 0.45f };
     public static readonly SoundCue RewardCoin = new("reward coin", 0.3f, SoundRecipes.RewardCoin)
-        { MaxVoices = 3, PitchSpread = 0.015f, MinGapSeconds = 0.1f, Volume = 0.22f };
+        { MaxVoices = 3, PitchSpread = 0.015f, MinGapSeconds = 0.16f, Volume = 0.18f };
     public static readonly SoundCue Purchase = new("purchase", 0.42f, SoundRecipes.Purchase)
         { MaxVoices = 2, PitchSpread = 0.01f, Volume = 0.55f };
     public static readonly SoundCue ButtonClick = new("button click", 0.07f, SoundRecipes.ButtonClick)

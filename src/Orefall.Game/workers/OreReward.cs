@@ -15,12 +15,8 @@ public static class OreReward
     public const float PopUpSeconds = 1.0f;
 
     /// <summary>The money a broken piece pays at this stage: the worker's reward, grown once per stage after the first.</summary>
-    public static double StageReward(double moneyReward, float stageMultiplier, int countOre)
-    {
-        var reward = moneyReward;
-        for (var i = 1; i < countOre; i++) reward *= stageMultiplier;
-        return reward;
-    }
+    public static double StageReward(double moneyReward, float stageMultiplier, int countOre) =>
+        StageRewards.At(moneyReward, stageMultiplier, countOre);
 
     /// <summary>
     /// Pays for one broken piece with a pop-up at the point; with <paramref name="boosterColour"/> the
@@ -32,7 +28,8 @@ public static class OreReward
         // While a money booster runs, the generator holds its factor and the pop-up's colour.
         var boost = BoosterManager.Instance is { moneyBoosterActive: true } ? LevelGenerator.Instance : null;
         if (boost != null) reward *= boost.moneyBoosterMultiplier;
-        if (templateMoney != null)
+        // Nobody reads a pop-up in a scene that is not drawn.
+        if (templateMoney != null && payer.Scene.Drawn)
         {
             var popUp = payer.Scene.Instantiate(templateMoney, popUpAt, Transform.FromEuler(PopUpAngles));
             var label = popUp.GetComponentInChildren<WorldLabel>();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bot;
 using Orefall.Engine.Timing;
 
@@ -15,14 +16,18 @@ internal sealed class RosterSaving(BotMergeSystem roster)
 
     private SavedSettingsReader Saved => new(roster.Settings, roster.Log);
 
-    /// <summary>The capacity and the two levels are read together, or not at all.</summary>
+    /// <summary>
+    /// The capacity and the two levels are read together, or not at all. Upgrades only ever add places
+    /// to the designer's capacity, and both levels are levels of the table.
+    /// </summary>
     public void ReadLevels()
     {
         if (!roster.Settings.HasKey(SavedKeys.MaxCountUnits)) return;
         var saved = Saved;
-        roster.currentUnlockedWorkerLevel = saved.ReadByte(SavedKeys.CurrentUnlockedWorkerLevel, roster.currentUnlockedWorkerLevel);
-        roster.maxCountUnits = saved.ReadByte(SavedKeys.MaxCountUnits, roster.maxCountUnits);
-        roster.currentLevelSpawnUnit = saved.ReadByte(SavedKeys.CurrentLevelSpawnUnit, roster.currentLevelSpawnUnit);
+        var highest = (byte)Math.Clamp(roster.GetMaxLvl(), 1, byte.MaxValue);
+        roster.currentUnlockedWorkerLevel = saved.ReadByte(SavedKeys.CurrentUnlockedWorkerLevel, roster.currentUnlockedWorkerLevel, 1, highest);
+        roster.maxCountUnits = saved.ReadByte(SavedKeys.MaxCountUnits, roster.maxCountUnits, min: roster.maxCountUnits);
+        roster.currentLevelSpawnUnit = saved.ReadByte(SavedKeys.CurrentLevelSpawnUnit, roster.currentLevelSpawnUnit, 1, highest);
     }
 
     public bool HasWorkers => roster.Settings.HasKey(SavedKeys.BotList);
@@ -30,7 +35,7 @@ internal sealed class RosterSaving(BotMergeSystem roster)
     public void ReadPrice()
     {
         if (roster.Settings.HasKey(SavedKeys.CurrentCostWorker))
-            roster.unitStartCost = Saved.ReadNonNegativeNumber(SavedKeys.CurrentCostWorker, roster.unitStartCost);
+            roster.unitStartCost = Saved.ReadAmount(SavedKeys.CurrentCostWorker, roster.unitStartCost);
     }
 
     public void Save(IReadOnlyList<OwnerWrites> order)
@@ -61,11 +66,12 @@ internal sealed class RosterSaving(BotMergeSystem roster)
 
     /// <summary>
     /// Brings the saved workers back at the spawn point, in their saved order, half a second apart. The
-    /// count shows the saved total from the first one on; an entry that is not a level ends the restore.
+    /// count shows the saved total from the first one on; an entry that is not a level ends the restore,
+    /// and a roster longer than the capacity keeps its first workers, as many as there are places.
     /// </summary>
     public IEnumerator<Wait> RestoreWorkers()
     {
-        var saved = BotListText.Read(Saved.ReadText(SavedKeys.BotList, ""), AnyLevel);
+        var saved = WithinCapacity(BotListText.Read(Saved.ReadText(SavedKeys.BotList, ""), AnyLevel));
         roster.countWorker = (byte)saved.SavedCount;
         foreach (var level in saved.Levels) _awaitingRestore.Enqueue(level);
         while (_awaitingRestore.TryDequeue(out var level))
@@ -74,5 +80,14 @@ internal sealed class RosterSaving(BotMergeSystem roster)
             yield return Wait.Seconds(BotMergeSystem.RestoreInterval);
         }
         if (roster.countWorker != roster.botList.Count) roster.CountFollowsWorkers(saved.SavedCount);
+    }
+
+    private BotListContent WithinCapacity(BotListContent saved)
+    {
+        var places = roster.maxCountUnits;
+        if (saved.SavedCount <= places) return saved;
+        roster.Log.Warning($"Stored \"{SavedKeys.BotList}\" holds {saved.SavedCount.ToString(CultureInfo.InvariantCulture)} workers, " +
+            $"more than the {places.ToString(CultureInfo.InvariantCulture)} places; keeping the first {places.ToString(CultureInfo.InvariantCulture)}.");
+        return new BotListContent(places, saved.Levels.Take(places).ToList().AsReadOnly());
     }
 }

@@ -52,6 +52,7 @@ public sealed partial class LevelGenerator : Component
     public UiLabel? currentLevelText;
     public UiLabel? nextLevelText;
     public List<UiImage> stageImagesList = [];
+    private float _designStoneHealth;
     public List<SceneObject> stageImagesListCurrent = [];
     public ParticleEffect? confettiCompleteLevel;
     public float islandSizeZ;
@@ -84,11 +85,13 @@ public sealed partial class LevelGenerator : Component
 
     protected override void Created()
     {
+        _designStoneHealth = startStoneHealth;
         if (Settings.HasKey(SavedKeys.CurrentLevel))
         {
             var saved = new SavedSettingsReader(Settings, Log);
             firstLoadSavedData = true;
             countOre = saved.ReadNonNegativeInt(SavedKeys.CountOre, 0);
+            // Both are checked again at scene start, against the stages a game reaches.
             startStoneHealth = saved.ReadPositiveFloat(SavedKeys.OreHealth, startStoneHealth);
             loadSaved = true;
             savedOreObjectsName = [.. saved.ReadText(SavedKeys.OreInfoList, "").Split(',')];
@@ -98,6 +101,7 @@ public sealed partial class LevelGenerator : Component
     protected override void Start()
     {
         StartWithRoster();
+        if (firstLoadSavedData) KeepRestoredStageInReach();
         Instance = this;
         // The camera comes to life after the generator, so it is looked for here rather than at creation.
         var camera = Camera.Main(Scene);
@@ -109,6 +113,36 @@ public sealed partial class LevelGenerator : Component
     }
 
     protected override void OnDestroyed() => Sole.Release(this);
+
+    /// <summary>
+    /// A restored stage beyond the last one a game reaches goes back to the first, whole and at its
+    /// designer's health; a restored
+    /// health the stage's pieces could never have is the designer's for that stage. Each with a
+    /// warning. Checked at scene start, when the workers' damage is known; nothing reads either before.
+    /// </summary>
+    private void KeepRestoredStageInReach()
+    {
+        var roster = botMergeSystem;
+        var limits = new StageLimits(_designStoneHealth, stoneHealthMultiplier, roster?.DamagePerLevelsList ?? [], roster?.GetMaxLvl() ?? 1);
+        var saved = new SavedSettingsReader(Settings, Log);
+        var lastStored = limits.LastStage - 1;
+        var storedStage = countOre;
+        countOre = saved.Check(SavedKeys.CountOre, countOre, value => value <= lastStored,
+            $"beyond the last stage a game reaches ({lastStored.ToString(CultureInfo.InvariantCulture)})", 0);
+        if (countOre != storedStage)
+        {
+            // The record of broken pieces and the health belonged to that stage. The cluster about
+            // to be placed reads the record from the store, and the whole game is saved as corrected.
+            savedOreObjectsName = [];
+            Settings.SetString(SavedKeys.OreInfoList, "");
+            startStoneHealth = limits.HealthAt(1);
+            Scene.Autosave.SaveAtEndOfFrame();
+            return;
+        }
+        var stage = countOre + 1;
+        startStoneHealth = saved.Check(SavedKeys.OreHealth, startStoneHealth, health => limits.CouldHold(stage, health),
+            $"a health the pieces of stage {stage} never have", limits.HealthAt(stage));
+    }
 
     public void GenerateNewIsland()
     {

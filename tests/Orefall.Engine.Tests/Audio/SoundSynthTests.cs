@@ -55,6 +55,16 @@ public class SoundSynthTests
         Assert.True(Strength(samples, 7500) < fundamental * 0.01, "the third partial sounds");
     }
 
+    [Fact]
+    public void A_noise_band_leaves_no_hiss_far_above_it()
+    {
+        var samples = Make(0.5f, s => s.Noise(0f, 0.5f, 1000f, Sustained, q: 1f));
+
+        // The band's strength near its centre against three octaves above, over a few neighbouring bins.
+        static double Around(float[] x, double hz) => Enumerable.Range(-3, 7).Average(i => Strength(x, hz + i * 10));
+        Assert.True(Around(samples, 8000) < Around(samples, 1000) * 0.015, $"hiss far above the band: {Around(samples, 8000) / Around(samples, 1000):F4}");
+    }
+
     [Theory]
     [InlineData(-0.1f, 0.2f)]
     [InlineData(0.25f, 1f)]

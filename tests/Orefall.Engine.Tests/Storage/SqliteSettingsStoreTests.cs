@@ -109,7 +109,6 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
     [Theory]
     [InlineData("garbage bytes")]
     [InlineData("another program's database")]
-    [InlineData("setting of an unknown kind")]
     public void Unreadable_file_is_moved_aside_and_the_store_starts_empty(string damage)
     {
         Damage(damage);
@@ -125,6 +124,56 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
         store.SetInt("gold", 5);
         Assert.Equal(5, Reopen().GetInt("gold"));
         Assert.Single(Errors);
+    }
+
+    // The value column as another program, or a damaged write, could have left it.
+    [Theory]
+    [InlineData("kind = 'vector'")]
+    [InlineData("value = 'ten'")]
+    [InlineData("value = x'0A0B'")]
+    [InlineData("value = 10.5")]
+    [InlineData("kind = 'float', value = 'NaN'")]
+    [InlineData("key = x'676F6C64'")]
+    public void One_unreadable_row_falls_back_alone_and_the_rest_of_the_save_is_kept(string damage)
+    {
+        var store = Reopen();
+        store.SetInt("gold", 10);
+        store.SetString("name", "Ada");
+        store.SetFloat("speed", 1.5f);
+        _store!.Dispose();
+        _store = null;
+        RunSql($"UPDATE {SettingsDatabase.Table} SET {damage} WHERE key = 'gold'");
+
+        store = Reopen();
+
+        Assert.False(store.HasKey("gold"));
+        Assert.Equal(("Ada", 1.5f), (store.GetString("name"), store.GetFloat("speed")));
+        Assert.Contains("cannot be read", Assert.Single(_logLines, line => line.Level == LogLevel.Warning).Text);
+        Assert.Empty(Errors);
+        Assert.Empty(Directory.GetFiles(_folder.Path, SqliteSettingsStore.FileName + ".corrupt-*"));
+        store.SetInt("gold", 11);
+        Assert.Equal(11, Reopen().GetInt("gold"));
+    }
+
+    [Fact]
+    public void A_file_from_a_newer_version_is_neither_moved_aside_nor_written_and_the_game_says_so_once()
+    {
+        Reopen().SetInt("gold", 10);
+        _store!.Dispose();
+        _store = null;
+        RunSql("PRAGMA user_version = 2");
+        var original = File.ReadAllBytes(FilePath);
+
+        var store = Reopen();
+        store.SetInt("gold", 99);
+        using (store.BeginBatch()) store.SetString("name", "Ada");
+        store.DeleteAll();
+        _store!.Dispose();
+        _store = null;
+
+        Assert.Contains("newer version of the game (format 2; this one knows format 1)", Assert.Single(Errors));
+        Assert.Equal(original, File.ReadAllBytes(FilePath));
+        Assert.Single(Directory.GetFiles(_folder.Path));
     }
 
     [Fact]
@@ -163,12 +212,6 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
                 break;
             case "another program's database":
                 RunSql("CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('x', 1)");
-                break;
-            case "setting of an unknown kind":
-                Reopen().SetInt("gold", 1);
-                _store!.Dispose();
-                _store = null;
-                RunSql($"UPDATE {SettingsDatabase.Table} SET kind = 'vector'");
                 break;
         }
     }

@@ -69,7 +69,9 @@ public class SavedSettingsReaderTests
         { null, 50, false },
         { "1E+15", 1e15, false },
         { "1234.5", 1234.5, false },
-        { "-3", -3, false },
+        { "-3", 50, true },
+        { "-1E+308", 50, true },
+        { "Infinity", 50, true },
         { "", 50, true },
         { "abc", 50, true },
         { "1234,5", 50, true },
@@ -78,9 +80,9 @@ public class SavedSettingsReaderTests
     };
 
     [Theory, MemberData(nameof(StoredMoney))]
-    public void Money_text_that_does_not_read_keeps_the_starting_money(string? stored, double expected, bool warned)
+    public void Money_text_that_does_not_read_or_is_no_amount_the_game_has_keeps_the_starting_money(string? stored, double expected, bool warned)
     {
-        Assert.Equal(expected, ReaderOf(SavedKeys.CountMoney, stored).ReadNumber(SavedKeys.CountMoney, 50));
+        Assert.Equal(expected, ReaderOf(SavedKeys.CountMoney, stored).ReadAmount(SavedKeys.CountMoney, 50));
         AssertWarned(warned, SavedKeys.CountMoney);
     }
 
@@ -89,14 +91,14 @@ public class SavedSettingsReaderTests
     [InlineData("-8.45", 5, true)]
     public void A_price_cannot_be_negative(string stored, double expected, bool warned)
     {
-        Assert.Equal(expected, ReaderOf(SavedKeys.CurrentCostWorker, stored).ReadNonNegativeNumber(SavedKeys.CurrentCostWorker, 5));
+        Assert.Equal(expected, ReaderOf(SavedKeys.CurrentCostWorker, stored).ReadAmount(SavedKeys.CurrentCostWorker, 5));
         AssertWarned(warned, SavedKeys.CurrentCostWorker);
     }
 
     [Fact]
     public void A_value_of_the_wrong_kind_reads_as_the_fallback()
     {
-        Assert.Equal(0d, ReaderOf(SavedKeys.CountMoney, 7).ReadNumber(SavedKeys.CountMoney, 0));
+        Assert.Equal(0d, ReaderOf(SavedKeys.CountMoney, 7).ReadAmount(SavedKeys.CountMoney, 0));
         Assert.Equal(2, ReaderOf(SavedKeys.MaxCountUnits, "7").ReadByte(SavedKeys.MaxCountUnits, 2));
     }
 

@@ -10,7 +10,8 @@ public sealed record CommandLine(
     int? Frames = null,
     bool ShowHelp = false,
     string? IconPath = null,
-    int AutosaveSeconds = CommandLine.DefaultAutosaveSeconds)
+    int AutosaveSeconds = CommandLine.DefaultAutosaveSeconds,
+    bool StartupTimes = false)
 {
     public const int DefaultAutosaveSeconds = 30;
 
@@ -24,6 +25,7 @@ public sealed record CommandLine(
           --autosave-seconds N   save every N seconds of play (default 30); 0 saves only after
                                  purchases, stage changes, upgrades, merges, booster pickups
                                  and on the way out
+          --startup-times        print when each step of the start was done, once the first frame is up
         """;
 
     public static bool TryParse(IReadOnlyList<string> args,
@@ -41,6 +43,11 @@ public sealed record CommandLine(
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
+            if (option == "--startup-times")
+            {
+                result = result with { StartupTimes = true };
+                continue;
+            }
             if (option is not ("--data-dir" or "--screenshot" or "--frames" or "--write-icon" or "--autosave-seconds"))
             {
                 error = $"unknown option '{option}'";

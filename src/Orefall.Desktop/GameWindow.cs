@@ -26,11 +26,13 @@ internal static class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeWindow.Open(settings);
         Raylib.SetExitKey(KeyboardKey.Null);
+        options.Startup?.Done("window opened");
         DisplayLoss.Watch(game);
         var frameRate = -1;
         var exitCode = 0;
         using (var renderer = new Renderer())
         {
+            options.Startup?.Done("renderer ready");
             var focus = new FocusTracker();
             var clock = Stopwatch.StartNew();
             var quitAsked = false;
@@ -59,7 +61,12 @@ internal static class GameWindow
                 Raylib.EndDrawing();
                 times?.Add(clock.Elapsed.TotalMilliseconds, started, stepped, drawn, Stopwatch.GetTimestamp(), renderer.LastSubmitMs);
                 clock.Restart();
-                if (frame == 1) Console.WriteLine(RunningMarker);
+                if (frame == 1)
+                {
+                    options.Startup?.Done("first frame");
+                    options.Startup?.Print(Console.Out);
+                    Console.WriteLine(RunningMarker);
+                }
                 if (last) break;
             }
             game.AppQuit();

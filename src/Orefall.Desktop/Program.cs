@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupTimes();
         if (!CommandLine.TryParse(args, out var commandLine, out var error))
         {
             Console.Error.WriteLine($"orefall: {error}");
@@ -43,18 +44,19 @@ public static class Program
         using (folderLock)
         using (var signals = new ShutdownSignals())
         {
-            return RunGame(commandLine, folder, log, signals);
+            startup.Done("data folder");
+            return RunGame(commandLine, folder, log, signals, startup);
         }
     }
 
-    private static int RunGame(CommandLine commandLine, string folder, Log log, ShutdownSignals signals)
+    private static int RunGame(CommandLine commandLine, string folder, Log log, ShutdownSignals signals, StartupTimes startup)
     {
         // The sound opens alongside the scene's building and the window's opening, never ahead of them.
         using var sound = SoundPlayer.Start(GameSounds.All, log);
         SceneGame game;
         try
         {
-            game = SceneGame.Shipped(folder, log, commandLine.AutosaveSeconds, sound);
+            game = SceneGame.Shipped(folder, log, commandLine.AutosaveSeconds, sound, startup);
         }
         catch (DesignException e)
         {
@@ -68,7 +70,8 @@ public static class Program
             int exitCode;
             try
             {
-                exitCode = GameWindow.Run(game, new RunOptions(commandLine.Frames, commandLine.ScreenshotPath), signals, settings: settings, sound: sound);
+                var run = new RunOptions(commandLine.Frames, commandLine.ScreenshotPath, Startup: commandLine.StartupTimes ? startup : null);
+                exitCode = GameWindow.Run(game, run, signals, settings: settings, sound: sound);
             }
             catch (Exception e)
             {

@@ -1,3 +1,4 @@
+using Ore;
 using Orefall.Engine;
 using Orefall.Engine.Analytics;
 using Orefall.Engine.Audio;
@@ -33,20 +34,27 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     }
 
     /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
-    public static SceneGame Shipped(string folder, Log log, int autosaveSeconds, ISoundOutput? sound = null)
+    public static SceneGame Shipped(string folder, Log log, int autosaveSeconds, ISoundOutput? sound = null, StartupTimes? startup = null)
     {
+        var design = Design.Read(DesignFile.Shipped());
+        startup?.Done("design read");
+        // The ore is authored, from the cuts kept in the data folder when it can be, while the save
+        // opens and the scene is built; the first stage waits only for its own ore.
+        OreTemplates.Prepare(design.Ore, new OreCache(folder, log));
         var store = new SqliteSettingsStore(folder, log);
         try
         {
             var analytics = new JsonLinesAnalytics(folder, log);
-            var design = Design.Read(DesignFile.Shipped());
-            return new SceneGame(() =>
+            startup?.Done("save opened");
+            var game = new SceneGame(() =>
             {
                 var scene = new Scene(store, analytics, log, Environment.TickCount);
                 scene.Autosave.IntervalSeconds = autosaveSeconds;
                 GameScene.Load(scene, design);
                 return scene;
             }, store, sound);
+            startup?.Done("scene built");
+            return game;
         }
         catch
         {

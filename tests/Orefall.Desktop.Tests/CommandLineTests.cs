@@ -10,6 +10,7 @@ public class CommandLineTests
         { ["--data-dir", "/tmp/saves"], new CommandLine(DataDir: "/tmp/saves") },
         { ["--screenshot", "out/a.png", "--frames", "30"], new CommandLine(ScreenshotPath: "out/a.png", Frames: 30) },
         { ["--frames", "5"], new CommandLine(Frames: 5) },
+        { ["--startup-times", "--frames", "1"], new CommandLine(Frames: 1, StartupTimes: true) },
         { ["--write-icon", "share/orefall.png"], new CommandLine(IconPath: "share/orefall.png") },
         { ["--autosave-seconds", "2"], new CommandLine(AutosaveSeconds: 2) },
         { ["--autosave-seconds", "0", "--frames", "5"], new CommandLine(Frames: 5, AutosaveSeconds: 0) },

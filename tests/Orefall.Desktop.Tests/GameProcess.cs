@@ -58,15 +58,4 @@ internal static class GameProcess
     }
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    /// <summary>Runs xdotool with the display the tests have: whether it succeeded, and what it printed.</summary>
-    public static async Task<(bool Ran, string Output)> Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        using var tool = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = await tool.StandardOutput.ReadToEndAsync();
-        await tool.WaitForExitAsync();
-        return (tool.ExitCode == 0, output.Trim());
-    }
 }

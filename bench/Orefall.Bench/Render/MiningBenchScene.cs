@@ -15,8 +15,11 @@ namespace Orefall.Bench.Render;
 internal static class MiningBenchScene
 {
     private const double SettleSeconds = 10;
-    /// <summary>Level 7, stage 2: a full crowd takes about a minute over the cluster.</summary>
-    private const int CountOre = 20;
+    /// <summary>
+    /// Level 14, stage 1: a full crowd of all thirty levels takes two to three minutes over the
+    /// cluster, so pieces break at about the pace a crowd of the first ten levels broke them at stage 20.
+    /// </summary>
+    private const int CountOre = 40;
 
     public static Scene Build(int workers)
     {

@@ -15,8 +15,8 @@ public sealed class SoundSynth
     public const float RollOffHz = 7000f;
     private const float TwoPi = MathF.PI * 2f;
     private const float EdgeFadeSeconds = 0.003f;
-    // The noise filter's pitch is worked out again every this many samples as it glides.
-    private const int FilterBlock = 16;
+    // A gliding or wavering pitch is worked out again every this many samples, in tones and in the noise filter.
+    private const int PitchBlock = 16;
 
     private readonly float[] _samples;
     private uint _noise = 0x9E3779B9u;
@@ -45,16 +45,22 @@ public sealed class SoundSynth
             var fall = float.IsFinite(envelope.Decay) ? MathF.Exp(-MathF.Sqrt(ratio) / (envelope.Decay * SampleRate)) : 1f;
             var level = gain * partialGain;
             var f = hz * ratio;
-            var phase = 0f;
-            var vibratoPhase = 0f;
+            // The partial turns as a unit phasor, one small rotation a sample; the rotation follows
+            // the glide and the vibrato a block at a time, which keeps the sines out of the inner loop.
+            float re = 1f, im = 0f, turnRe = 1f, turnIm = 0f;
             for (var i = 0; i < count; i++)
             {
+                if (i % PitchBlock == 0)
+                {
+                    var wobble = vibratoDepth > 0f ? 1f + vibratoDepth * MathF.Sin(vibratoStep * i) : 1f;
+                    (turnIm, turnRe) = MathF.SinCos(TwoPi * f * wobble / SampleRate);
+                    var size = MathF.Sqrt(re * re + im * im);
+                    re /= size;
+                    im /= size;
+                }
                 var shape = i < attack ? (float)i / attack : 1f;
-                _samples[first + i] += level * shape * Release(i, count, release) * MathF.Sin(phase);
-                var wobble = vibratoDepth > 0f ? 1f + vibratoDepth * MathF.Sin(vibratoPhase) : 1f;
-                phase += TwoPi * f * wobble / SampleRate;
-                if (phase > TwoPi) phase -= TwoPi;
-                vibratoPhase += vibratoStep;
+                _samples[first + i] += level * shape * Release(i, count, release) * im;
+                (re, im) = (re * turnRe - im * turnIm, re * turnIm + im * turnRe);
                 f *= glide;
                 if (i >= attack) level *= fall;
             }
@@ -84,7 +90,7 @@ public sealed class SoundSynth
         var level = gain;
         for (var i = 0; i < count; i++)
         {
-            if (i % FilterBlock == 0)
+            if (i % PitchBlock == 0)
             {
                 var centre = MathF.Min(f, SampleRate * 0.45f);
                 g = MathF.Tan(MathF.PI * centre / SampleRate);

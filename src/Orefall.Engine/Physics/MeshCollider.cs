@@ -31,6 +31,9 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>Builds the hull a collider on this mesh will need; safe from any thread, so the hulls of many meshes can be built side by side.</summary>
+    public static void PrepareHull(Mesh mesh) => MeshHull.Of(mesh);
+
     /// <summary>
     /// From the hull's corners alone, kept until the object moves: the index asks after every move and a blast
     /// asks of every fragment in reach, while the exact hull is built only for exact tests.

@@ -28,5 +28,8 @@ internal sealed class MeshHull
     public HullSolid? AtRest { get; }
 
     /// <summary>Safe from any thread: templates are prepared side by side.</summary>
+    /// <summary>Takes a hull worked out before (and kept in a file) for the mesh, so none is built for it.</summary>
+    public static void Remember(Mesh mesh, ConvexHullShape hull) => Built.AddOrUpdate(mesh, new MeshHull(hull));
+
     public static MeshHull Of(Mesh mesh) => Built.GetValue(mesh, static m => new MeshHull(ConvexHullShape.FromPoints(m.Vertices)));
 }

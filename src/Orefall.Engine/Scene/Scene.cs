@@ -53,6 +53,15 @@ public sealed class Scene : IDisposable
     public Autosave Autosave { get; }
     /// <summary>The window's size in pixels; set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>
+    /// False for a scene nobody looks at (the balance simulator plays the game so): what only shows is
+    /// left out. Animators run their clips and send their events but leave the bones unposed, particle
+    /// effects and debris throw nothing, blasts push nothing and physics bodies stand where they are,
+    /// while colliders, queries and triggers work on as ever.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     public IReadOnlyList<SceneObject> Roots => _roots;
     internal PhysicsClock PhysicsClock { get; } = new();
 

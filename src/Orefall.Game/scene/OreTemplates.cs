@@ -13,7 +13,8 @@ using Orefall.Engine.Rendering;
 /// seed, so every start authors the same pieces under the same names, which the saved record of
 /// broken pieces relies on. A model is authored once per run of the program and kept, so a reload
 /// starts at once; the models of a design are authored side by side, as they share nothing until
-/// the scene takes them.
+/// the scene takes them, and the game keeps their cuts in its data folder so that later starts need
+/// not cut them again.
 /// </summary>
 public static class OreTemplates
 {
@@ -37,16 +38,29 @@ public static class OreTemplates
     /// </summary>
     public static List<LevelGenerator.OresInfo> Build(OreDesign design)
     {
-        foreach (var model in design.Models) _ = Task.Run(() => Get(model));
+        StartAuthoring(design);
         return design.Models.Select(model => new LevelGenerator.OresInfo(() => Get(model))).ToList();
+    }
+
+    /// <summary>
+    /// Has the design's models authored from their kept cuts when the cache has them (keeping them
+    /// when it has not), and starts them at once, ahead of the scene that will take them.
+    /// </summary>
+    public static void Prepare(OreDesign design, OreCache cache)
+    {
+        foreach (var model in design.Models) Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key, cache)));
+        StartAuthoring(design);
     }
 
     /// <summary>The model's template, authored on first use.</summary>
     public static Template Get(OreModelDesign model) =>
         Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key))).Value;
 
-    /// <summary>Authors the model's template anew: the boulder, its cuts, and the cluster's wiring.</summary>
-    public static Template Author(OreModelDesign design)
+    /// <summary>
+    /// Authors the model's template anew: the rock, its cuts (the cache's kept ones, if it has
+    /// them, or cut now and kept), and the cluster's wiring.
+    /// </summary>
+    public static Template Author(OreModelDesign design, OreCache? cache = null)
     {
         var model = new SceneObject(design.Name);
         var look = model.AddComponent<MeshRenderer>();
@@ -57,7 +71,9 @@ public static class OreTemplates
         tool.debrisMaterial = design.Color;
         tool.debrisReference = DebrisLook;
         tool.seed = design.Seed;
-        tool.Shatter();
+        var kept = cache?.Read(design);
+        tool.Shatter(kept);
+        if (cache != null && kept == null) cache.Write(design, tool.Cuts);
 
         var root = VoronoiShatter.FindRoot(model)!.SceneObject;
         root.Transform.SetParent(null, keepWorldPlace: false);
@@ -87,6 +103,11 @@ public static class OreTemplates
         TintPieces(cluster.oreObjects, design);
         root.Transform.LocalPosition = new Vector3(0, -bounds.Min.Y - Sink, 0);
         return new Template(root);
+    }
+
+    private static void StartAuthoring(OreDesign design)
+    {
+        foreach (var model in design.Models) _ = Task.Run(() => Get(model));
     }
 
     // Each piece a slightly different shade of the ore colour, so the rock reads as a mass of chunks.

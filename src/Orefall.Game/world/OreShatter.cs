@@ -10,7 +10,9 @@ namespace Ore;
 /// <summary>
 /// The authoring tool for ore: breaks an ore model into pieces and every piece into fragments,
 /// and equips both with what mining needs. It runs while the ore templates are prepared, never
-/// during play. A second run on the same model first clears away what the first one made.
+/// during play. A second run on the same model first clears away what the first one made. A run
+/// may be handed the cuts an earlier run of the same model made (<see cref="Cuts"/>, kept in a
+/// file): it then makes the same pieces and fragments without cutting again.
 /// </summary>
 public sealed class OreShatter : Component
 {
@@ -26,7 +28,10 @@ public sealed class OreShatter : Component
     /// <summary>Seed of the cuts: the same model and seed give the same pieces, names and all.</summary>
     public int seed;
 
-    public void Shatter()
+    /// <summary>The cuts of the last run by number: the model's into pieces first, then each piece's into its fragments.</summary>
+    public OreCuts Cuts { get; private set; } = new([]);
+
+    public void Shatter(OreCuts? earlierCuts = null)
     {
         childList.Clear();
         fragmentsList.Clear();
@@ -40,9 +45,10 @@ public sealed class OreShatter : Component
             }
             AuthoringEdits.RemoveNow(earlier);
         }
-        var (pieces, pieceCells) = ShatterObject(SceneObject, PieceCount, 0f, seed);
-        childList.AddRange(pieces);
-        CreateFragments(pieceCells);
+        var shatter = Shatterer(SceneObject, PieceCount, 0f, seed);
+        var pieceCells = earlierCuts?.OfModel ?? shatter.Cut();
+        childList.AddRange(shatter.Fragment(pieceCells));
+        Cuts = new OreCuts([pieceCells, .. CreateFragments(pieceCells, earlierCuts)]);
         foreach (var piece in childList.Where(p => p.Transform.ChildCount == 0).ToArray())
         {
             childList.Remove(piece);
@@ -52,8 +58,10 @@ public sealed class OreShatter : Component
         foreach (var fragment in fragmentsList) fragment.GetComponent<FragmentFaces>()?.Show(_ => true);
     }
 
-    private void CreateFragments(IReadOnlyList<FractureCell> pieceCells)
+    /// <summary>Returns the cuts of the pieces into their fragments, piece by piece.</summary>
+    private IReadOnlyList<FractureCell>[] CreateFragments(IReadOnlyList<FractureCell> pieceCells, OreCuts? earlierCuts)
     {
+        var shatters = new List<VoronoiShatter>(childList.Count);
         for (var i = 0; i < childList.Count; i++)
         {
             var piece = childList[i];
@@ -64,7 +72,27 @@ public sealed class OreShatter : Component
             var box = piece.AddComponent<BoxCollider>();
             box.Size = Vector3.One;
             box.IsTrigger = true;
-            var (fragments, cells) = ShatterObject(piece, FragmentsPerPiece, FragmentCenterBias, seed + 1 + i);
+            shatters.Add(Shatterer(piece, FragmentsPerPiece, FragmentCenterBias, seed + 1 + i));
+        }
+        // The pieces' cuts and their fragments' hulls share nothing, so they are worked out side by
+        // side; the objects are then made one piece after another, just as one cut at a time makes them.
+        var cutsOfPieces = new IReadOnlyList<FractureCell>[shatters.Count];
+        if (earlierCuts != null)
+        {
+            for (var i = 0; i < shatters.Count; i++) cutsOfPieces[i] = earlierCuts.OfPiece(i);
+        }
+        else
+        {
+            Parallel.For(0, shatters.Count, i =>
+            {
+                cutsOfPieces[i] = shatters[i].Cut();
+                foreach (var cell in cutsOfPieces[i]) MeshCollider.PrepareHull(cell.CollisionMesh);
+            });
+        }
+        for (var i = 0; i < childList.Count; i++)
+        {
+            var cells = cutsOfPieces[i];
+            var fragments = shatters[i].Fragment(cells);
             for (var f = 0; f < fragments.Count; f++)
             {
                 fragmentsList.Add(fragments[f]);
@@ -72,17 +100,17 @@ public sealed class OreShatter : Component
                 SortFaces(fragments[f], cells[f], pieceCells[i]);
             }
         }
+        return cutsOfPieces;
     }
 
-    private (IReadOnlyList<SceneObject> Made, IReadOnlyList<FractureCell> Cells) ShatterObject(SceneObject target, int cells, float centerBias, int cutSeed)
+    private VoronoiShatter Shatterer(SceneObject target, int cells, float centerBias, int cutSeed)
     {
         var shatter = target.AddComponent<VoronoiShatter>();
         shatter.CellCount = cells;
         shatter.CenterBias = centerBias;
         shatter.InnerMaterial = innerMaterial;
         shatter.Seed = cutSeed;
-        var made = shatter.Fragment();
-        return (made, shatter.Cells);
+        return shatter;
     }
 
     /// <summary>

@@ -13,14 +13,21 @@ public sealed class FractureCell
     public const int MaxHullPoints = 300;
 
     internal FractureCell(ConvexPolyhedron sourceSpaceShape, int[] faceSources, int[] faceNeighbours)
+        : this(sourceSpaceShape.Translated(-sourceSpaceShape.Centroid), sourceSpaceShape.Centroid, sourceSpaceShape.Volume, faceSources, faceNeighbours)
     {
-        Centroid = sourceSpaceShape.Centroid;
-        Volume = sourceSpaceShape.Volume;
-        Shape = sourceSpaceShape.Translated(-Centroid);
+    }
+
+    /// <summary>A cell as it was cut, from its shape already centred on its centroid (a cell read back from a file).</summary>
+    internal FractureCell(ConvexPolyhedron shape, Vector3 centroid, float volume, int[] faceSources, int[] faceNeighbours)
+    {
+        Centroid = centroid;
+        Volume = volume;
+        Shape = shape;
         Mesh = Shape.ToMesh();
         FaceSources = faceSources;
         FaceNeighbours = faceNeighbours;
         HullPoints = Thinned(Shape.Vertices);
+        CollisionMesh = new Mesh(HullPoints, new Vector3[HullPoints.Length], []);
     }
 
     public ConvexPolyhedron Shape { get; }
@@ -36,6 +43,8 @@ public sealed class FractureCell
     public Vector3 Centroid { get; }
     public float Volume { get; }
     public Vector3[] HullPoints { get; }
+    /// <summary>The hull points as a mesh without triangles, as a convex collider takes them.</summary>
+    public Mesh CollisionMesh { get; }
 
     // Every k-th corner: the hull of a subset still lies inside the cell, which is what a collider needs.
     private static Vector3[] Thinned(Vector3[] corners)

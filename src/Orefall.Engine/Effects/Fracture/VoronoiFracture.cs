@@ -31,14 +31,20 @@ public static class VoronoiFracture
         float minVolume = MinVolumeShare * source.Volume;
         var sourceFaces = new Dictionary<Plane, int>();
         for (int f = 0; f < source.Faces.Length; f++) sourceFaces.TryAdd(source.Faces[f].Plane, f);
-        var order = new int[seeds.Count];
-        var distances = new float[seeds.Count];
+        // Each cell is cut from the source on its own, so the cells are cut side by side and kept in seed order.
+        var shapes = new ConvexPolyhedron[seeds.Count];
+        var cuts = new Dictionary<Plane, int>[seeds.Count];
+        Parallel.For(0, seeds.Count, () => (Order: new int[seeds.Count], Distances: new float[seeds.Count]), (i, _, scratch) =>
+        {
+            cuts[i] = [];
+            shapes[i] = CellOf(i, seeds, source, innerColor, scratch.Order, scratch.Distances, cuts[i]);
+            return scratch;
+        }, _ => { });
         var kept = new List<(ConvexPolyhedron Shape, int Seed, Dictionary<Plane, int> CutBy)>(seeds.Count);
         for (int i = 0; i < seeds.Count; i++)
         {
-            var cutBy = new Dictionary<Plane, int>();
-            var cell = CellOf(i, seeds, source, innerColor, order, distances, cutBy);
-            if (!cell.IsEmpty && cell.Faces.Length >= 4 && cell.Volume > minVolume) kept.Add((cell, i, cutBy));
+            var cell = shapes[i];
+            if (!cell.IsEmpty && cell.Faces.Length >= 4 && cell.Volume > minVolume) kept.Add((cell, i, cuts[i]));
         }
         // Cells are numbered as returned: dust dropped above leaves no number behind.
         var cellOfSeed = new Dictionary<int, int>();

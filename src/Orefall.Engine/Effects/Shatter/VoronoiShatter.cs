@@ -32,16 +32,29 @@ public sealed class VoronoiShatter : Component
     public static Transform? FindRoot(SceneObject model) => model.Transform.Find(model.Name + RootSuffix);
 
     /// <summary>Makes a new set of cells and returns them in order; none when the object has no mesh.</summary>
-    public IReadOnlyList<SceneObject> Fragment()
+    public IReadOnlyList<SceneObject> Fragment() => Fragment(Cut());
+
+    /// <summary>
+    /// The cells a run would make, worked out without touching any object, so the cuts of many
+    /// objects can run side by side before <see cref="Fragment(IReadOnlyList{FractureCell})"/> makes their objects.
+    /// </summary>
+    public IReadOnlyList<FractureCell> Cut()
     {
         var renderer = SceneObject.GetComponent<MeshRenderer>();
         if (renderer?.Mesh == null) return [];
-        var asCell = SceneObject.GetComponent<FragmentRigid>();
-        var cells = asCell?.Shape is { } shape
+        return SceneObject.GetComponent<FragmentRigid>()?.Shape is { } shape
             ? VoronoiFracture.Fracture(shape, CellCount, CenterBias, Seed, InnerMaterial)
             : VoronoiFracture.Fracture(renderer.Mesh, CellCount, CenterBias, Seed, InnerMaterial);
+    }
+
+    /// <summary>Makes the objects of cells this component's <see cref="Cut"/> worked out, and returns them in order.</summary>
+    public IReadOnlyList<SceneObject> Fragment(IReadOnlyList<FractureCell> cells)
+    {
+        var renderer = SceneObject.GetComponent<MeshRenderer>();
+        if (renderer?.Mesh == null) return [];
         Cells = cells;
         if (cells.Count == 0) return [];
+        var asCell = SceneObject.GetComponent<FragmentRigid>();
         var parent = asCell != null ? Transform : RootOf(SceneObject);
         var made = new List<SceneObject>(cells.Count);
         for (var i = 0; i < cells.Count; i++)
@@ -53,15 +66,13 @@ public sealed class VoronoiShatter : Component
             look.Color = renderer.Color;
             var asFragment = cell.AddComponent<FragmentRigid>();
             asFragment.Shape = cells[i].Shape;
-            asFragment.CollisionMesh = PointsOnly(cells[i].HullPoints);
+            asFragment.CollisionMesh = cells[i].CollisionMesh;
             cell.Transform.SetParent(parent, keepWorldPlace: false);
             made.Add(cell);
         }
         renderer.Enabled = false;
         return made;
     }
-
-    private static Mesh PointsOnly(Vector3[] points) => new(points, new Vector3[points.Length], []);
 
     private static Transform RootOf(SceneObject model)
     {

@@ -40,6 +40,30 @@ public sealed class ConvexHullShape
         return new ConvexHullShape(vertices, triangles, DistinctPlanes(vertices, triangles), DistinctEdges(vertices, triangles));
     }
 
+    /// <summary>
+    /// A hull from the parts another hull was made of (<see cref="Parts"/>), as a file kept them; parts that
+    /// no hull could have throw <see cref="InvalidDataException"/>.
+    /// </summary>
+    internal static ConvexHullShape FromParts(Vector3[] vertices, int[] triangles, int[] planeTriangles, (int From, int To)[] edgeVertices)
+    {
+        if (vertices.Length < 4 || triangles.Length < 12 || triangles.Length % 3 != 0 || planeTriangles.Length < 4 || edgeVertices.Length < 3)
+            throw new InvalidDataException("a hull needs at least four corners, four triangles and four planes");
+        if (!Array.TrueForAll(vertices, v => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)))
+            throw new InvalidDataException("a hull corner is not a finite point");
+        if (!Array.TrueForAll(triangles, i => (uint)i < (uint)vertices.Length)
+            || !Array.TrueForAll(planeTriangles, t => (uint)t < (uint)triangles.Length && t % 3 == 0)
+            || !Array.TrueForAll(edgeVertices, e => (uint)e.From < (uint)vertices.Length && (uint)e.To < (uint)vertices.Length && e.From != e.To))
+            throw new InvalidDataException("a hull's triangles, planes or edges name corners it does not have");
+        var hull = new ConvexHullShape(vertices, triangles, planeTriangles, edgeVertices);
+        if (!Array.TrueForAll(hull._planes, p => float.IsFinite(p.D) && float.IsFinite(p.Normal.X) && float.IsFinite(p.Normal.Y) && float.IsFinite(p.Normal.Z)))
+            throw new InvalidDataException("a hull has a triangle without area");
+        return hull;
+    }
+
+    /// <summary>What the hull is made of, for <see cref="FromParts"/>.</summary>
+    internal (Vector3[] Vertices, int[] Triangles, int[] PlaneTriangles, (int From, int To)[] EdgeVertices) Parts =>
+        (_vertices, _triangles, _planeTriangles, _edgeVertices);
+
     public ReadOnlySpan<Vector3> Vertices => _vertices;
 
     /// <summary>Three vertex indices per triangle, counter-clockwise seen from outside.</summary>

@@ -19,7 +19,7 @@ public sealed class Scene : IDisposable
     private readonly HookList _afterFrames = HookList.ByExecutionOrder();
     // The few owners of saved keys, kept apart so a save never walks every component of a crowd.
     private readonly HookList _noticeListeners = HookList.ByNoticeOrder();
-    private readonly List<Component> _all = [];
+    private readonly CreationOrderList _all = new();
     private readonly List<Component> _startQueue = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _removeQueue = [];
@@ -319,7 +319,6 @@ public sealed class Scene : IDisposable
         {
             for (var i = 0; i < _destroyQueue.Count; i++) Teardown(_destroyQueue[i]);
             _destroyQueue.Clear();
-            _all.RemoveAll(static c => c.IsRemoved);
         }
         if (_removeQueue.Count > 0)
         {
@@ -392,13 +391,13 @@ public sealed class Scene : IDisposable
         Routines.StopAllOf(c);
         Unregister(c);
         c.SceneObject.RemoveComponent(c);
-        _all.Remove(c);
     }
 
     private void Unregister(Component c)
     {
         if (ComponentTypeInfo.Of(c.GetType()).HasTriggerHook) TriggerHearersVersion++;
         c.Teardown();
+        _all.Remove(c);
         _updates.NoteRemoval();
         _physicsSteps.NoteRemoval();
         _afterFrames.NoteRemoval();

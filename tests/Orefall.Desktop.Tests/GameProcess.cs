@@ -43,14 +43,18 @@ internal static class GameProcess
         return (game.ExitCode, await output + await errors);
     }
 
-    /// <summary>Waits until the game says its first frame is on screen.</summary>
+    /// <summary>Waits until the game says its first frame is on screen; a game that ended first shows what it said.</summary>
     public static async Task WaitUntilRunning(Process game)
     {
         using var timeout = new CancellationTokenSource(Patience);
         string? line;
         do line = await game.StandardOutput.ReadLineAsync(timeout.Token);
         while (line != null && line != GameWindow.RunningMarker);
-        Assert.Equal(GameWindow.RunningMarker, line);
+        if (line == null)
+        {
+            await game.WaitForExitAsync(timeout.Token);
+            Assert.Fail($"the game ended (exit code {game.ExitCode}) before its first frame: {await game.StandardError.ReadToEndAsync(timeout.Token)}");
+        }
     }
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

@@ -12,10 +12,9 @@ public sealed class KillAndRestoreTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    [Fact]
+    [DisplayFact]
     public async Task A_worker_bought_before_a_kill_comes_back_with_the_money_of_the_last_autosave()
     {
-        if (!GameProcess.HasDisplay) return;
         var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "2"]);
         try
         {
@@ -41,10 +40,9 @@ public sealed class KillAndRestoreTests : IDisposable
         Assert.True(moneyAfter >= money, $"the restored game has ${moneyAfter}, less than the ${money} saved before the kill");
     }
 
-    [Fact]
+    [DisplayFact]
     public async Task A_window_closed_from_outside_saves_and_says_so()
     {
-        if (!GameProcess.HasDisplay) return;
         var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "0"]);
         await GameProcess.WaitUntilRunning(game);
         var window = await Xdo.WindowOf(game);

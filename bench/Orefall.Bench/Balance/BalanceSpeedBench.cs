@@ -1,14 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Orefall.Balance.Running;
 
 namespace Orefall.Bench.Balance;
 
 /// <summary>
-/// How much faster than real time the balance simulator plays the shipped game with a crowd of
-/// workers of every level mining, stage after stage: game seconds per wall second, after the crowd
-/// has walked up to the first ore.
+/// How much faster than real time the balance simulator plays the shipped game with the benches'
+/// crowd mining, stage after stage: game seconds per wall second, after the crowd has walked up to
+/// the first ore.
 /// </summary>
 internal static class BalanceSpeedBench
 {
@@ -23,12 +22,7 @@ internal static class BalanceSpeedBench
             return 2;
         }
         using var game = SimulatedGame.Start(Design.Read(DesignFile.Shipped()), seed: 1, options.NormalStep);
-        var roster = game.Controls.Roster;
-        roster.maxCountUnits = byte.MaxValue;
-        var front = roster.transformSpawnPoint!.Position.Z;
-        var random = new Random(7);
-        for (var i = 0; i < options.Workers; i++)
-            roster.SpawnWorker(new Vector3(random.NextSingle() * 12f - 6f, 0, front + random.NextSingle() - 0.5f), 1 + i % roster.GetMaxLvl(), merge: true, savedInfo: false);
+        ShippedGame.SpawnCrowd(options.Workers);
         PlayFor(game, SettleSeconds);
 
         var clock = Stopwatch.StartNew();

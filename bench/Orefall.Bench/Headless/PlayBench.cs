@@ -27,7 +27,7 @@ internal static class PlayBench
         var host = ShippedGame.Start();
         if (options.Unbreakable) ShippedGame.SetClusterHealth(float.MaxValue);
         ShippedGame.SpawnCrowd(options.Workers, options.Level);
-        host.Scene.Time.Scale = options.Speed;
+        host.Scene.GetService<Orefall.Engine.Timing.GamePace>().Speed = options.Speed;
         Console.WriteLine($"play: {options.Workers} workers{(options.Level is { } level ? $" of level {level}" : "")} at speed {options.Speed.ToString(CultureInfo.InvariantCulture)}, {options.Minutes.ToString(CultureInfo.InvariantCulture)} game minutes{(options.Unbreakable ? " at an unbreakable cluster" : "")}");
         var stretch = new FrameStretch();
         foreach (var minute in ReportMinutes.Where(m => m < options.Minutes).Append(options.Minutes))

@@ -29,7 +29,7 @@ public sealed class PhysicsWorld : SceneService
         _sync = new BodySync(Simulation, _index);
         _joints = new JointSet(Simulation);
         Simulation.BroadPhaseFilter = new ContactFilter(LayerCollisions, _joints);
-        _triggers = new TriggerTracker(_index, LayerCollisions);
+        _triggers = new TriggerTracker(_index, LayerCollisions, () => Scene.TriggerHearersVersion);
         _ragdollRest = new RagdollRest(Simulation);
     }
 

@@ -222,6 +222,9 @@ public sealed class Scene : IDisposable
 
     internal IReadOnlyList<SceneService> Services => _services;
 
+    /// <summary>Changes whenever a component that hears trigger entries joins the scene or leaves it.</summary>
+    internal int TriggerHearersVersion { get; private set; }
+
     internal void Register(Component component)
     {
         component.Sequence = ++_sequence;
@@ -231,6 +234,7 @@ public sealed class Scene : IDisposable
         if (info.HasPhysicsStep) _physicsSteps.Add(component);
         if (info.HasAfterFrame) _afterFrames.Add(component);
         if (info.HasAppNotices) _noticeListeners.Add(component);
+        if (info.HasTriggerHook) TriggerHearersVersion++;
     }
 
     internal void QueueStart(Component component) => _startQueue.Add(component);
@@ -391,6 +395,7 @@ public sealed class Scene : IDisposable
 
     private void Unregister(Component c)
     {
+        if (ComponentTypeInfo.Of(c.GetType()).HasTriggerHook) TriggerHearersVersion++;
         c.Teardown();
         _all.Remove(c);
         _updates.NoteRemoval();

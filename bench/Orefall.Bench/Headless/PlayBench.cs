@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Orefall.Engine;
 using Orefall.Engine.Hosting;
+using UI;
 
 namespace Orefall.Bench.Headless;
 
@@ -57,7 +58,7 @@ internal static class PlayBench
         var collections = stretch.Collections();
         var heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
         var generator = LevelGenerator.Instance!;
-        var line = $"minute {minute,5:0.#}: heap {heap,6:F1} MiB, {CountObjects(scene),6} objects, level {generator.currentLevel} stage {generator.countOre}";
+        var line = $"minute {minute,5:0.#}: heap {heap,6:F1} MiB, {CountObjects(scene),6} objects, level {generator.currentLevel} stage {generator.countOre}, money {MoneyManager.Instance?.CurrentCountMoney:F0}";
         if (stretch.Count > 0)
             line += $"; {stretch.Count} frames: median {stretch.Percentile(0.5):F3} ms, p99 {stretch.Percentile(0.99):F3} ms, " +
                 $"max {stretch.Percentile(1):F2} ms, cpu {cpu:F3} ms a frame, {stretch.AllocatedPerFrame / 1024:F2} KiB a frame, " +

@@ -1,4 +1,3 @@
-using Orefall.Balance.Options;
 using Orefall.Balance.Players;
 using Orefall.Balance.Recording;
 using Orefall.Balance.Running;
@@ -41,7 +40,7 @@ public class RunFiguresTests
         timeline.StageStarts.Clear();
         timeline.StageStarts.AddRange(stageStarts);
         timeline.NewThings.AddRange(newThingsAt.Select(t => new NewThing(t, NewThingKind.Purchase, "bought a worker")));
-        var run = new RunResult(null, DesignSource.Load(null).Read(), PlayerKind.Greedy, 1, false, timeline, wallSeconds, false, [], []);
+        var run = new RunResult(null, PlayerKind.Greedy, 1, false, timeline, wallSeconds, false, [], []);
         return RunFigures.Of(run);
     }
 }

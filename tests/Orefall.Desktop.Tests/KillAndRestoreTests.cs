@@ -57,6 +57,23 @@ public sealed class KillAndRestoreTests : IDisposable
         Assert.Equal("0,", Stored().Workers);
     }
 
+    [DisplayFact]
+    public async Task A_display_server_that_goes_away_leaves_the_game_saved_and_said_so()
+    {
+        using var display = await PrivateDisplay.Start();
+        var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "0"],
+            environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        await GameProcess.WaitUntilRunning(game);
+
+        display.Kill();
+        var (exitCode, output) = await GameProcess.Finish(game);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("the connection to the display was lost; progress was saved", output);
+        var (workers, money, _) = Stored();
+        Assert.Equal(("", 10d), (workers, money));
+    }
+
     private (string Workers, double Money, string Price) Stored()
     {
         using var store = new SqliteSettingsStore(_folder.FullName, Log.ToStandardError());

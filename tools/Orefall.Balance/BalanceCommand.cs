@@ -14,7 +14,8 @@ public static class BalanceCommand
 {
     public const int Stopped = 130;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool showProgress, CancellationToken stop)
+    /// <param name="progressWidth">The console's width for the progress bar; null shows none.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, int? progressWidth, CancellationToken stop)
     {
         if (!BalanceOptions.TryParse(args, out var options, out var error))
         {
@@ -28,7 +29,7 @@ public static class BalanceCommand
         }
         try
         {
-            return Play(options, output, errors, showProgress, stop);
+            return Play(options, output, errors, progressWidth, stop);
         }
         catch (BalanceException e)
         {
@@ -42,7 +43,7 @@ public static class BalanceCommand
         }
     }
 
-    private static int Play(BalanceOptions options, TextWriter output, TextWriter errors, bool showProgress, CancellationToken stop)
+    private static int Play(BalanceOptions options, TextWriter output, TextWriter errors, int? progressWidth, CancellationToken stop)
     {
         var source = DesignSource.Load(options.DesignPath);
         var variants = Variants(source, options.Sweep);
@@ -50,7 +51,7 @@ public static class BalanceCommand
         foreach (var (label, _) in variants.Where(v => v.Label != null)) OutputFolder.Prepare(OutputFolder.ForVariant(options.OutDir, label!));
 
         var seconds = options.Hours * 3600;
-        var progress = new ProgressBar(errors, showProgress, variants.Count, seconds);
+        var progress = new ProgressBar(errors, progressWidth, variants.Count, seconds);
         var results = new RunResult[variants.Count];
         try
         {

@@ -17,6 +17,6 @@ public static class Program
             e.Cancel = true;
             stop.Cancel();
         };
-        return BalanceCommand.Run(args, Console.Out, Console.Error, showProgress: !Console.IsErrorRedirected, stop.Token);
+        return BalanceCommand.Run(args, Console.Out, Console.Error, ProgressBar.OfConsole(), stop.Token);
     }
 }

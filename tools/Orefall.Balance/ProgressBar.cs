@@ -5,10 +5,10 @@ namespace Orefall.Balance;
 
 /// <summary>
 /// A bar on the console with the game time reached and an estimate of the wall time left, for one
-/// run or all runs of a sweep together. It draws only on a console, at most a few times a second,
-/// and leaves the line clean when done.
+/// run or all runs of a sweep together. It draws only on a console (<paramref name="width"/> is its
+/// width in characters; null draws nothing), at most a few times a second, and leaves the line clean when done.
 /// </summary>
-public sealed class ProgressBar(TextWriter console, bool visible, int runs, double secondsEach)
+public sealed class ProgressBar(TextWriter console, int? width, int runs, double secondsEach)
 {
     private const int BarWidth = 30;
     private static readonly TimeSpan RedrawEvery = TimeSpan.FromMilliseconds(250);
@@ -16,7 +16,7 @@ public sealed class ProgressBar(TextWriter console, bool visible, int runs, doub
     private readonly double[] _reached = new double[runs];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Lock _lock = new();
-    private TimeSpan _drawnAt = TimeSpan.MinValue;
+    private TimeSpan? _drawnAt;
 
     /// <summary>Run number <paramref name="run"/> has reached this many seconds of game time.</summary>
     public void Report(int run, double seconds)
@@ -24,7 +24,7 @@ public sealed class ProgressBar(TextWriter console, bool visible, int runs, doub
         lock (_lock)
         {
             _reached[run] = Math.Min(seconds, secondsEach);
-            if (!visible || _clock.Elapsed - _drawnAt < RedrawEvery) return;
+            if (width == null || _clock.Elapsed - _drawnAt < RedrawEvery) return;
             _drawnAt = _clock.Elapsed;
             Draw();
         }
@@ -34,7 +34,7 @@ public sealed class ProgressBar(TextWriter console, bool visible, int runs, doub
     {
         lock (_lock)
         {
-            if (visible) console.Write("\r" + new string(' ', SafeWidth() - 1) + "\r");
+            if (width is { } columns) console.Write("\r" + new string(' ', columns - 1) + "\r");
         }
     }
 
@@ -45,16 +45,19 @@ public sealed class ProgressBar(TextWriter console, bool visible, int runs, doub
         var elapsed = _clock.Elapsed.TotalSeconds;
         var left = done > 0 ? elapsed * (1 - done) / done : double.NaN;
         var reached = _reached.Length == 1 ? PlayClock.Text(_reached[0]) : PlayClock.Text(_reached.Min()) + " (slowest run)";
-        var line = $"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {reached} of {PlayClock.Text(secondsEach)} game time, " +
-            (double.IsFinite(left) ? $"about {PlayClock.Text(left)} left " : "");
-        console.Write(line.Length > SafeWidth() ? line[..SafeWidth()] : line);
+        var line = $"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {reached} of {PlayClock.Text(secondsEach)} game time" +
+            (double.IsFinite(left) ? $", about {PlayClock.Text(left)} left " : " ");
+        console.Write(line.Length > width ? line[..width.Value] : line);
     }
 
-    private static int SafeWidth()
+    /// <summary>The console's width, or a usual one when it tells none (a pseudo-terminal without one); null away from a console.</summary>
+    public static int? OfConsole()
     {
+        if (Console.IsErrorRedirected) return null;
         try
         {
-            return Math.Max(40, Console.WindowWidth);
+            var columns = Console.WindowWidth;
+            return columns > 0 ? Math.Max(40, columns) : 120;
         }
         catch (IOException)
         {

@@ -9,7 +9,7 @@ internal sealed record CommandRun(int ExitCode, IReadOnlyList<string> Output, IR
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = BalanceCommand.Run(args, output, errors, showProgress: false, stop);
+        var code = BalanceCommand.Run(args, output, errors, progressWidth: null, stop);
         return new CommandRun(code, Lines(output), Lines(errors));
     }
 

@@ -26,8 +26,6 @@ public sealed class ScriptedPlayer(SimulatedGame game, PlayerStyle style, GameWa
 
     private GameControls Controls => game.Controls;
 
-    public PlayerStyle Style => style;
-
     /// <summary>Does the next thing the player would do now, if any; the caller plays the frame after.</summary>
     public void Act()
     {

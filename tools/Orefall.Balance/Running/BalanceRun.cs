@@ -7,7 +7,6 @@ namespace Orefall.Balance.Running;
 /// <summary>What one run played, and how long the machine took for it.</summary>
 public sealed record RunResult(
     string? Label,
-    Design Design,
     PlayerKind Player,
     int Seed,
     bool NormalStep,
@@ -59,7 +58,7 @@ public static class BalanceRun
         watch.Finish();
         problems.AddRange(StoredValuesCheck.AtRestart(game));
         progress?.Invoke(game.PlayTime);
-        return new RunResult(label, design, player, seed, normalStep, watch.Timeline, clock.Elapsed.TotalSeconds, stopped,
+        return new RunResult(label, player, seed, normalStep, watch.Timeline, clock.Elapsed.TotalSeconds, stopped,
             problems, game.Warnings.Distinct().ToList());
     }
 }

@@ -14,9 +14,10 @@ namespace Orefall.Balance.Running;
 public sealed class SimulatedGame : IDisposable
 {
     /// <summary>
-    /// A twentieth of a second of game time, whatever the pace: the game's waits are counted in
-    /// frames, and every attack pace of the ladder is a whole number of these, at the normal pace and
-    /// under a time booster alike. Longer frames lag a worker by a frame each time it sets off.
+    /// A twentieth of a second of game time, whatever the pace. The game's waits end on the first frame
+    /// at or past their end, so a strike every 0.61 s comes every 0.65 s here (0.617 s at 60 frames a
+    /// second), and a worker setting off waits a frame; at this length the stage times of the first
+    /// hour still keep within a few per cent of the normal step's. Longer frames drift further.
     /// </summary>
     public const float FastFrameSeconds = 0.05f;
     public const float NormalFrameSeconds = 1f / 60f;

@@ -95,6 +95,7 @@ public sealed class Health : Component
         rigidbodyList = [];
         oreInfo = null;
         parentTransform = null;
+        _shakeEnd = null;
     }
 
     private void ShakeCluster()

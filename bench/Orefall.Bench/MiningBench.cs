@@ -1,15 +1,18 @@
 using BenchmarkDotNet.Attributes;
 using Orefall.Engine;
 using Orefall.Engine.Hosting;
+using Orefall.Engine.Timing;
 
 namespace Orefall.Bench;
 
 /// <summary>
-/// One whole headless frame of the shipped scene with 255 workers of every level mining the first
+/// One whole headless frame of the shipped scene with 255 workers of the first ten levels mining the first
 /// stage's full 180-piece cluster: strikes, hit chains, pop-ups, fireballs, pieces breaking loose
 /// and the frame's physics. The crowd walks up to the ore while the pieces cannot break; then every
 /// piece gets a health that lasts the whole run, so pieces break at a steady pace throughout and
-/// the cluster is still standing at the end (target: median under 2 ms).
+/// the cluster is still standing at the end (target: median under 2 ms). At game speed 4 (debug
+/// speed, or stacked time boosters) a frame covers four frames of game time: several physics steps
+/// and four times the strikes; the pieces are that much tougher, so the run still ends with ore standing.
 /// </summary>
 [FrameBench]
 public class MiningBench
@@ -23,6 +26,9 @@ public class MiningBench
     private OreInfo _cluster = null!;
     private int _piecesAtStart;
 
+    [Params(1f, 4f)]
+    public float Speed;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -30,8 +36,9 @@ public class MiningBench
         _cluster = ShippedGame.SetClusterHealth(float.MaxValue);
         ShippedGame.SpawnCrowd(Workers);
         _host.Advance(SettleSeconds);
-        ShippedGame.SetClusterHealth(PieceHealth);
+        ShippedGame.SetClusterHealth(PieceHealth * Speed);
         _piecesAtStart = _cluster.oreObjects.Count;
+        _host.Scene.GetService<GamePace>().Speed = Speed;
     }
 
     [GlobalCleanup]

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Orefall.Bench.Balance;
 using Orefall.Bench.Headless;
 using Orefall.Bench.Render;
 using Orefall.Bench.Startup;
@@ -12,6 +13,7 @@ public static class Program
         if (args.Contains(RenderBenchOptions.Flag)) return RenderBench.Run(args);
         if (args.Contains(StartupBench.Flag)) return StartupBench.Run();
         if (args.Contains(PlayBenchOptions.Flag)) return PlayBench.Run(args);
+        if (args.Contains(BalanceSpeedOptions.Flag)) return BalanceSpeedBench.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -31,16 +31,23 @@ internal static class ShippedGame
     }
 
     /// <summary>
+    /// Levels a mixed crowd takes in turn: the first ten, the mix the crowd figures were first taken
+    /// with, so adding levels to the design does not change what the benches measure.
+    /// </summary>
+    public const int CrowdLevels = 10;
+
+    /// <summary>
     /// Workers bought at once along the first island's front edge, past the roster's capacity: of the
-    /// given level, or of every level in turn. Returns the roster's list of them.
+    /// given level, or of the first <see cref="CrowdLevels"/> levels in turn. Returns the roster's list of them.
     /// </summary>
     public static List<SceneObject> SpawnCrowd(int workers, int? level = null, int seed = 7)
     {
         var roster = BotMergeSystem.Instance!;
         roster.maxCountUnits = byte.MaxValue;
+        var levels = Math.Min(CrowdLevels, roster.GetMaxLvl());
         var random = new Random(seed);
         for (var i = 0; i < workers; i++)
-            roster.SpawnWorker(FrontEdge(random), level ?? 1 + i % roster.GetMaxLvl(), merge: true, savedInfo: false);
+            roster.SpawnWorker(FrontEdge(random), level ?? 1 + i % levels, merge: true, savedInfo: false);
         return roster.botList;
     }
 

@@ -7,7 +7,7 @@ namespace Orefall.Bench;
 
 /// <summary>
 /// One whole headless frame of the shipped scene (behaviours, ore searches, navigation, physics,
-/// animation) with a crowd of workers of every level at the first stage's 180-piece cluster, which
+/// animation) with a crowd of workers of the first ten levels at the first stage's 180-piece cluster, which
 /// no strike can break, so the crowd stays on the first stage however large it is. Standing: every
 /// worker has reached the ore and swings at it. Walking: a steady stream of workers is set down
 /// again at the island's front edge, so about half the crowd is always walking up to the ore while

@@ -34,6 +34,16 @@ public sealed class DesktopSettings
 
     public bool Muted { get; set; }
 
+    /// <summary>
+    /// Turns the master volume up or down by tenths from the nearest tenth, within 0 and 1. A change
+    /// unmutes: the player who reaches for the volume wants to hear where it is.
+    /// </summary>
+    public void StepVolume(int steps)
+    {
+        Volume = (MathF.Round(Volume * 10f) + steps) / 10f;
+        Muted = false;
+    }
+
     /// <summary>The volume sounds should play at: the master volume, or nothing while muted.</summary>
     public float EffectiveVolume => Muted ? 0f : Volume;
 }

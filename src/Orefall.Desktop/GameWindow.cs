@@ -45,7 +45,10 @@ internal static class GameWindow
                 if (keys.ToggleMute) settings.Muted = !settings.Muted;
                 // Ctrl+Q ends the loop as closing the window does, so the game hears its quit notice and saves.
                 quitAsked = keys.Quit;
+                if (keys.VolumeSteps != 0) settings.StepVolume(keys.VolumeSteps);
                 sound?.Follow(settings.EffectiveVolume);
+                // A click at the new volume tells the player how loud the game now is.
+                if (keys.VolumeSteps != 0) sound?.Preview(GameSounds.ButtonClick);
                 foreach (var key in keys.GameKeys) game.KeyPressed(key);
                 var started = Stopwatch.GetTimestamp();
                 game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

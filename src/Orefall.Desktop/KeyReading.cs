@@ -8,9 +8,10 @@ namespace Orefall.Desktop;
 /// are read from the characters typed, so they follow the player's keyboard layout; digits, Enter,
 /// Escape and the function keys from the keys' places, so 1 and 2 work on the top row of any
 /// layout and on the keypad. A key held down counts once. With Ctrl or Alt held nothing reaches the
-/// game: those are shortcuts of the window or of the desktop.
+/// game: those are shortcuts of the window or of the desktop. <see cref="VolumeSteps"/> counts the
+/// presses of minus (down) and plus or equals (up), typed or on the keypad.
 /// </summary>
-public sealed record KeyReading(IReadOnlyList<Key> GameKeys, bool ToggleFullscreen, bool ToggleMute, bool Quit)
+public sealed record KeyReading(IReadOnlyList<Key> GameKeys, bool ToggleFullscreen, bool ToggleMute, bool Quit, int VolumeSteps = 0)
 {
     public const char MuteLetter = 'm';
 
@@ -20,12 +21,15 @@ public sealed record KeyReading(IReadOnlyList<Key> GameKeys, bool ToggleFullscre
     {
         var keys = new List<Key>();
         bool fullscreen = false, mute = false, quit = false;
+        var volume = 0;
         var freshLetters = 0;
         foreach (var key in pressed)
         {
             if (key == KeyboardKey.F11) fullscreen = true;
             else if (key == KeyboardKey.Q && control) quit = true;
             else if (control || alt) continue;
+            else if (key == KeyboardKey.KpSubtract) volume--;
+            else if (key == KeyboardKey.KpAdd) volume++;
             else if (Placed(key) is { } placed) keys.Add(placed);
             // Which letter a printable key types depends on the layout: the character says.
             else if (key is >= KeyboardKey.Apostrophe and <= KeyboardKey.Grave) freshLetters++;
@@ -34,13 +38,19 @@ public sealed record KeyReading(IReadOnlyList<Key> GameKeys, bool ToggleFullscre
         foreach (var character in typed)
         {
             if (freshLetters == 0 || control || alt) break;
+            if (character is '-' or '+' or '=')
+            {
+                freshLetters--;
+                volume += character == '-' ? -1 : 1;
+                continue;
+            }
             if (character > 127 || !char.IsAsciiLetter((char)character)) continue;
             freshLetters--;
             var letter = char.ToLowerInvariant((char)character);
             if (letter == MuteLetter) mute = true;
             else keys.Add(Key.A + (letter - 'a'));
         }
-        return new KeyReading(keys, fullscreen, mute, quit);
+        return new KeyReading(keys, fullscreen, mute, quit, volume);
     }
 
     /// <summary>Keys read by their place on the keyboard.</summary>

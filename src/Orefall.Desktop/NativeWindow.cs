@@ -14,15 +14,14 @@ internal static class NativeWindow
     public static void Open(DesktopSettings settings)
     {
         // Without AlwaysRunWindow raylib stops the loop while minimised, and the game would never hear about it.
-        // Hidden until placed, so it does not flash up at the default place first.
-        Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // It is placed just after it opens: a window opened hidden and shown once placed missed its first clicks under Xvfb.
+        Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(settings.Width, DesktopSettings.MinWidth), Math.Max(settings.Height, DesktopSettings.MinHeight), Title);
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         WindowIcon.Apply();
         var (width, height, x, y) = WindowPlacement.Fit(settings, Screens());
         Raylib.SetWindowSize(width, height);
         if (x is { } left && y is { } top) Raylib.SetWindowPosition(left, top);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 

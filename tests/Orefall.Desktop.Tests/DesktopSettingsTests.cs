@@ -103,4 +103,21 @@ public sealed class DesktopSettingsTests : IDisposable
         settings.Muted = true;
         Assert.Equal(0f, settings.EffectiveVolume);
     }
+
+    [Theory]
+    [InlineData(0.5f, 1, 0.6f)]
+    [InlineData(0.5f, -2, 0.3f)]
+    [InlineData(1f, 1, 1f)]
+    [InlineData(0.04f, -1, 0f)]
+    // A volume set by hand between tenths steps from the nearest one.
+    [InlineData(0.66f, 1, 0.8f)]
+    public void A_volume_step_moves_by_a_tenth_stays_within_silence_and_full_and_unmutes(float volume, int steps, float after)
+    {
+        var settings = new DesktopSettings { Volume = volume, Muted = true };
+
+        settings.StepVolume(steps);
+
+        Assert.Equal(after, settings.Volume, 5);
+        Assert.False(settings.Muted);
+    }
 }

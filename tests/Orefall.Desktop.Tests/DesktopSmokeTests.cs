@@ -88,39 +88,4 @@ public class DesktopSmokeTests
         Assert.Equal(1, store.GetInt(SavedKeys.CurrentLevel));
         folder.Delete(recursive: true);
     }
-
-    [KeyboardFact]
-    public async Task B_pressed_in_the_window_buys_a_worker_and_Ctrl_Q_quits_saving_it()
-    {
-        var folder = Directory.CreateTempSubdirectory("orefall-keys-");
-        var game = GameProcess.Start(["--data-dir", folder.FullName]);
-        try
-        {
-            await GameProcess.WaitUntilRunning(game);
-            var (found, window) = await GameProcess.Xdotool("search", "--sync", "--pid", game.Id.ToString(), "--name", "Orefall");
-            Assert.True(found, "the game's window was not found");
-            window = window.Split('\n')[0];
-            // No window manager under xvfb-run: focus the window directly. Held for 0.1 s, so the press spans frames.
-            await GameProcess.Xdotool("windowfocus", "--sync", window);
-            foreach (var keys in new[] { "b", "ctrl+q" })
-            {
-                await GameProcess.Xdotool("keydown", keys);
-                await Task.Delay(100);
-                await GameProcess.Xdotool("keyup", keys);
-                await Task.Delay(300);
-            }
-
-            var (exitCode, output) = await GameProcess.Finish(game);
-            Assert.True(exitCode == 0, output);
-            using var store = new Orefall.Engine.Storage.SqliteSettingsStore(folder.FullName, Orefall.Engine.Log.ToStandardError());
-            Assert.Equal("5", store.GetString(SavedKeys.CountMoney));
-            Assert.Equal("0,", store.GetString(SavedKeys.BotList));
-            Assert.True(File.Exists(Path.Combine(folder.FullName, DesktopSettingsFile.FileName)));
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill();
-            folder.Delete(recursive: true);
-        }
-    }
 }

@@ -43,26 +43,19 @@ internal static class GameProcess
         return (game.ExitCode, await output + await errors);
     }
 
-    /// <summary>Waits until the game says its first frame is on screen.</summary>
+    /// <summary>Waits until the game says its first frame is on screen; a game that ended first shows what it said.</summary>
     public static async Task WaitUntilRunning(Process game)
     {
         using var timeout = new CancellationTokenSource(Patience);
         string? line;
         do line = await game.StandardOutput.ReadLineAsync(timeout.Token);
         while (line != null && line != GameWindow.RunningMarker);
-        Assert.Equal(GameWindow.RunningMarker, line);
+        if (line == null)
+        {
+            await game.WaitForExitAsync(timeout.Token);
+            Assert.Fail($"the game ended (exit code {game.ExitCode}) before its first frame: {await game.StandardError.ReadToEndAsync(timeout.Token)}");
+        }
     }
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    /// <summary>Runs xdotool with the display the tests have: whether it succeeded, and what it printed.</summary>
-    public static async Task<(bool Ran, string Output)> Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        using var tool = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = await tool.StandardOutput.ReadToEndAsync();
-        await tool.WaitForExitAsync();
-        return (tool.ExitCode == 0, output.Trim());
-    }
 }

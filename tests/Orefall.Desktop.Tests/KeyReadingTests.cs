@@ -50,4 +50,23 @@ public class KeyReadingTests
         });
         Assert.Equal(command == "" && !control ? 1 : 0, reading.GameKeys.Count);
     }
+
+    [Theory]
+    [InlineData(new[] { KeyboardKey.Minus }, "-", false, -1)]
+    [InlineData(new[] { KeyboardKey.Equal }, "=", false, 1)]
+    [InlineData(new[] { KeyboardKey.LeftShift, KeyboardKey.Equal }, "+", false, 1)]
+    [InlineData(new[] { KeyboardKey.Minus, KeyboardKey.Minus }, "--", false, -2)]
+    // The keypad's keys count by their place; the characters they type are not counted again.
+    [InlineData(new[] { KeyboardKey.KpAdd, KeyboardKey.KpAdd, KeyboardKey.KpSubtract }, "++-", false, 1)]
+    // A held key repeats its character without a fresh press; with Ctrl it is the desktop's zoom.
+    [InlineData(new KeyboardKey[0], "---", false, 0)]
+    [InlineData(new[] { KeyboardKey.Minus }, "-", true, 0)]
+    public void Minus_and_plus_step_the_volume_and_reach_nothing_else(KeyboardKey[] pressed, string typed, bool control, int steps)
+    {
+        var reading = Read(pressed, typed, control);
+
+        Assert.Equal(steps, reading.VolumeSteps);
+        Assert.Empty(reading.GameKeys);
+        Assert.False(reading.ToggleFullscreen || reading.ToggleMute || reading.Quit);
+    }
 }

@@ -12,10 +12,9 @@ public sealed class KillAndRestoreTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    [Fact]
+    [DisplayFact]
     public async Task A_worker_bought_before_a_kill_comes_back_with_the_money_of_the_last_autosave()
     {
-        if (!GameProcess.HasDisplay) return;
         var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "2"]);
         try
         {
@@ -41,10 +40,9 @@ public sealed class KillAndRestoreTests : IDisposable
         Assert.True(moneyAfter >= money, $"the restored game has ${moneyAfter}, less than the ${money} saved before the kill");
     }
 
-    [Fact]
+    [DisplayFact]
     public async Task A_window_closed_from_outside_saves_and_says_so()
     {
-        if (!GameProcess.HasDisplay) return;
         var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "0"]);
         await GameProcess.WaitUntilRunning(game);
         var window = await Xdo.WindowOf(game);
@@ -57,6 +55,23 @@ public sealed class KillAndRestoreTests : IDisposable
         Assert.Equal(1, exitCode);
         Assert.Contains("it was closed from outside the game; progress was saved", output);
         Assert.Equal("0,", Stored().Workers);
+    }
+
+    [DisplayFact]
+    public async Task A_display_server_that_goes_away_leaves_the_game_saved_and_said_so()
+    {
+        using var display = await PrivateDisplay.Start();
+        var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "0"],
+            environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        await GameProcess.WaitUntilRunning(game);
+
+        display.Kill();
+        var (exitCode, output) = await GameProcess.Finish(game);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("the connection to the display was lost; progress was saved", output);
+        var (workers, money, _) = Stored();
+        Assert.Equal(("", 10d), (workers, money));
     }
 
     private (string Workers, double Money, string Price) Stored()

@@ -18,21 +18,7 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
     }
 }
 
-/// <summary>A test that types into the real window with xdotool: skipped without a display or without xdotool.</summary>
-public sealed class KeyboardFactAttribute : FactAttribute
-{
-    public KeyboardFactAttribute()
-    {
-        if (!GameProcess.HasDisplay) Skip = NeedsDisplay.Reason;
-        else if (!NeedsDisplay.HasXdotool) Skip = "needs xdotool on the PATH to press keys (CI installs it)";
-    }
-}
-
 internal static class NeedsDisplay
 {
     public const string Reason = "needs a display: set DISPLAY (CI runs these under Xvfb)";
-
-    public static bool HasXdotool => (Environment.GetEnvironmentVariable("PATH") ?? "")
-        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Any(folder => File.Exists(Path.Combine(folder, "xdotool")));
 }

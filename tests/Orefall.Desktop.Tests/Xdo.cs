@@ -37,6 +37,16 @@ internal static class Xdo
 
     public static Task Close(string window) => Expect("windowclose", window);
 
+    /// <summary>
+    /// Focuses the window and holds each key (or chord, as "ctrl+q") a tenth of a second, so the
+    /// press spans frames. Focus is set directly: there is no window manager under xvfb-run.
+    /// </summary>
+    public static async Task Press(string window, params string[] keys)
+    {
+        await Expect("windowfocus", "--sync", window);
+        foreach (var key in keys) await Expect("keydown", key, "sleep", "0.1", "keyup", key, "sleep", "0.2");
+    }
+
     private static string Whole(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static async Task Expect(params string[] args)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Orefall.Engine;
 using Orefall.Engine.Hosting;
+using UI;
 
 namespace Orefall.Bench.Headless;
 
@@ -26,7 +27,7 @@ internal static class PlayBench
         var host = ShippedGame.Start();
         if (options.Unbreakable) ShippedGame.SetClusterHealth(float.MaxValue);
         ShippedGame.SpawnCrowd(options.Workers, options.Level);
-        host.Scene.Time.Scale = options.Speed;
+        host.Scene.GetService<Orefall.Engine.Timing.GamePace>().Speed = options.Speed;
         Console.WriteLine($"play: {options.Workers} workers{(options.Level is { } level ? $" of level {level}" : "")} at speed {options.Speed.ToString(CultureInfo.InvariantCulture)}, {options.Minutes.ToString(CultureInfo.InvariantCulture)} game minutes{(options.Unbreakable ? " at an unbreakable cluster" : "")}");
         var stretch = new FrameStretch();
         foreach (var minute in ReportMinutes.Where(m => m < options.Minutes).Append(options.Minutes))
@@ -57,7 +58,7 @@ internal static class PlayBench
         var collections = stretch.Collections();
         var heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
         var generator = LevelGenerator.Instance!;
-        var line = $"minute {minute,5:0.#}: heap {heap,6:F1} MiB, {CountObjects(scene),6} objects, level {generator.currentLevel} stage {generator.countOre}";
+        var line = $"minute {minute,5:0.#}: heap {heap,6:F1} MiB, {CountObjects(scene),6} objects, level {generator.currentLevel} stage {generator.countOre}, money {MoneyManager.Instance?.CurrentCountMoney:F0}";
         if (stretch.Count > 0)
             line += $"; {stretch.Count} frames: median {stretch.Percentile(0.5):F3} ms, p99 {stretch.Percentile(0.99):F3} ms, " +
                 $"max {stretch.Percentile(1):F2} ms, cpu {cpu:F3} ms a frame, {stretch.AllocatedPerFrame / 1024:F2} KiB a frame, " +

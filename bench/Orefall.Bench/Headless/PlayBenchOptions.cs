@@ -11,7 +11,7 @@ internal sealed record PlayBenchOptions(int Workers = 255, int? Level = null, fl
     public const string Usage = """
         Usage: Orefall.Bench --bench-play [options]
           --workers N     workers bought at the start (1-255, default 255)
-          --level L       all of level L (default: every level in turn)
+          --level L       all of level L (default: the first ten levels in turn)
           --speed S       game speed, as the debug buttons set it (1-8, default 1)
           --minutes M     game minutes to play (default 30)
           --unbreakable   the first cluster cannot break, so the crowd mines it all along

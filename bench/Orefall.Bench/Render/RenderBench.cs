@@ -41,7 +41,7 @@ internal static class RenderBench
 
     private static Scene AtSpeed(Scene scene, float speed)
     {
-        scene.Time.Scale = speed;
+        scene.GetService<Orefall.Engine.Timing.GamePace>().Speed = speed;
         return scene;
     }
 

@@ -15,7 +15,8 @@ internal sealed record RenderBenchOptions(int? Workers = null, string? Screensho
     public const string Usage = """
         Usage: Orefall.Bench --bench-render [options]
           --workers N            the shipped game with N workers (1-255) mining instead of the synthetic scene
-          --speed X              game speed, as the debug panel or a time booster sets it (above 0, at most 16; default 1)
+          --speed X              game speed, as the debug panel or a time booster sets it (at most 16; default 1);
+                                 0 holds the game still, so every run draws the same picture
           --frames N             frames to measure after the warm-up (default 600)
           --capped               hold the game's own frame rate (60 FPS) instead of drawing as fast as possible
           --screenshot PATH      write the last frame to PATH as a PNG
@@ -52,9 +53,9 @@ internal sealed record RenderBenchOptions(int? Workers = null, string? Screensho
                     result = result with { ScreenshotPath = value };
                     break;
                 case "--speed":
-                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var speed) || speed is <= 0f or > MaxSpeed)
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var speed) || speed is < 0f or > MaxSpeed)
                     {
-                        error = $"option --speed needs a number above 0 and at most {MaxSpeed}, not '{value}'";
+                        error = $"option --speed needs a number from 0 to {MaxSpeed}, not '{value}'";
                         return false;
                     }
                     result = result with { Speed = speed };

@@ -46,6 +46,9 @@ internal sealed class SoundPlayer : ISoundOutput, IDisposable
         if (Volatile.Read(ref _bank) != null) ApplyVolume();
     }
 
+    /// <summary>Plays the cue at its own pitch and level, as a sample of the volume.</summary>
+    public void Preview(SoundCue cue) => Play(cue, 1f, cue.Volume);
+
     public void Play(SoundCue cue, float pitch, float gain)
     {
         var bank = Volatile.Read(ref _bank);

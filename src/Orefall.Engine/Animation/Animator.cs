@@ -76,7 +76,7 @@ public sealed class Animator : Component
         var state = _state!;
         var delta = Time.DeltaTime * Math.Max(0f, Speed);
         Advance(state, delta * Math.Max(0f, state.RateFor(Parameters)));
-        if (!IsActiveAndEnabled || _state == null) return;
+        if (!IsActiveAndEnabled || _state == null || !Scene.Drawn) return;
         _pose.Clear();
         _state.Clip.PoseAt(_pose, _time, Parameters);
         _rig!.Apply(_pose, delta);

@@ -10,6 +10,9 @@ internal sealed class Bone(Transform transform)
     public Vector3 RestPosition { get; } = transform.LocalPosition;
     /// <summary>Positions are only written for bones some clip moves, so other code may place the rest.</summary>
     public bool Moves { get; set; }
+    /// <summary>The rig's pass in which the pose last named this bone's rotation, and its position.</summary>
+    public int RotatedIn { get; set; }
+    public int MovedIn { get; set; }
     public Quaternion FadeFromRotation { get; set; } = transform.LocalRotation;
     public Vector3 FadeFromPosition { get; set; } = transform.LocalPosition;
 }

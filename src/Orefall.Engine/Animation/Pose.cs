@@ -21,8 +21,8 @@ public sealed class Pose
     public bool TryGetRotation(string bone, out Quaternion rotation) => _rotations.TryGetValue(bone, out rotation);
     public bool TryGetPosition(string bone, out Vector3 position) => _positions.TryGetValue(bone, out position);
 
-    internal Dictionary<string, Quaternion>.KeyCollection RotatedBones => _rotations.Keys;
-    internal Dictionary<string, Vector3>.KeyCollection MovedBones => _positions.Keys;
+    internal Dictionary<string, Quaternion> Rotations => _rotations;
+    internal Dictionary<string, Vector3> Positions => _positions;
 
     internal void Clear()
     {

@@ -12,6 +12,7 @@ internal sealed class Rig(Transform root)
     private readonly List<Bone> _bones = [];
     private float _fadeSeconds;
     private float _fadeElapsed;
+    private int _pass;
 
     public bool IsFading => _fadeElapsed < _fadeSeconds;
 
@@ -29,32 +30,50 @@ internal sealed class Rig(Transform root)
 
     public void CancelFade() => _fadeSeconds = 0f;
 
+    /// <summary>
+    /// Puts the bones the pose names where it says and the others at rest, one name lookup for each
+    /// bone the pose names: a crowd poses well over a thousand bones a frame.
+    /// </summary>
     public void Apply(Pose pose, float delta)
     {
-        foreach (var name in pose.RotatedBones) Find(name);
-        foreach (var name in pose.MovedBones)
-        {
-            if (Find(name) is { } bone) bone.Moves = true;
-        }
         var weight = 1f;
         if (IsFading)
         {
             _fadeElapsed += delta;
             weight = Math.Clamp(_fadeElapsed / _fadeSeconds, 0f, 1f);
         }
-        // A bone already where the pose puts it is left alone: setting it would mark everything below it moved.
+        var pass = ++_pass;
+        foreach (var (name, rotation) in pose.Rotations)
+        {
+            if (Find(name) is not { } bone) continue;
+            bone.RotatedIn = pass;
+            Turn(bone, rotation, weight);
+        }
+        foreach (var (name, position) in pose.Positions)
+        {
+            if (Find(name) is not { } bone) continue;
+            bone.Moves = true;
+            bone.MovedIn = pass;
+            Shift(bone, position, weight);
+        }
         foreach (var bone in _bones)
         {
-            var transform = bone.Transform;
-            var name = transform.SceneObject.Name;
-            var rotation = pose.TryGetRotation(name, out var r) ? r : bone.RestRotation;
-            if (weight < 1f) rotation = Quaternion.Slerp(bone.FadeFromRotation, rotation, weight);
-            if (transform.LocalRotation != rotation) transform.LocalRotation = rotation;
-            if (!bone.Moves) continue;
-            var position = pose.TryGetPosition(name, out var p) ? p : bone.RestPosition;
-            if (weight < 1f) position = Vector3.Lerp(bone.FadeFromPosition, position, weight);
-            if (transform.LocalPosition != position) transform.LocalPosition = position;
+            if (bone.RotatedIn != pass) Turn(bone, bone.RestRotation, weight);
+            if (bone.Moves && bone.MovedIn != pass) Shift(bone, bone.RestPosition, weight);
         }
+    }
+
+    // A bone already where the pose puts it is left alone: setting it would mark everything below it moved.
+    private static void Turn(Bone bone, Quaternion rotation, float weight)
+    {
+        if (weight < 1f) rotation = Quaternion.Slerp(bone.FadeFromRotation, rotation, weight);
+        if (bone.Transform.LocalRotation != rotation) bone.Transform.LocalRotation = rotation;
+    }
+
+    private static void Shift(Bone bone, Vector3 position, float weight)
+    {
+        if (weight < 1f) position = Vector3.Lerp(bone.FadeFromPosition, position, weight);
+        if (bone.Transform.LocalPosition != position) bone.Transform.LocalPosition = position;
     }
 
     private Bone? Find(string name)

@@ -21,15 +21,15 @@ public sealed class SoundEvents : SceneService
     /// <summary>Set by the host that plays the sounds; none is set headless.</summary>
     public ISoundOutput? Output { get; set; }
 
-    /// <summary>Asks for one voice of the cue at the given share of its level.</summary>
-    public void Play(SoundCue cue, float volume = 1f)
+    /// <summary>Asks for one voice of the cue.</summary>
+    public void Play(SoundCue cue)
     {
         if (Output == null) return;
         if (!_voices.TryGetValue(cue, out var voices)) _voices.Add(cue, voices = new CueVoices(cue.MaxVoices));
         var pitch = 1f + (_random.NextSingle() * 2f - 1f) * cue.PitchSpread;
         var gap = cue.MinGapSeconds * (CueVoices.GapLow + _random.NextSingle() * (CueVoices.GapHigh - CueVoices.GapLow));
         if (!voices.TryStart(Scene.Time.RealTime, cue.Seconds / pitch, gap, out var standsFor)) return;
-        Output.Play(cue, pitch, cue.Volume * volume * CrowdLift(standsFor));
+        Output.Play(cue, pitch, cue.Volume * CrowdLift(standsFor));
     }
 
     /// <summary>How much fuller a voice sounds for the requests it stands for: gently, and never past <see cref="MaxCrowdLift"/>.</summary>

@@ -54,7 +54,7 @@ public sealed class ParticleEffect : Component
     protected internal override void AfterFrame()
     {
         var delta = Setup.RealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-        if (delta <= 0f) return;
+        if (delta <= 0f || !Scene.Drawn) return;
         Simulate(delta);
         if (IsEmitting) EmitOver(delta);
         RefreshLooks();
@@ -102,7 +102,7 @@ public sealed class ParticleEffect : Component
     {
         var setup = Setup;
         count = Math.Min(count, setup.MaxParticles - _count);
-        if (count <= 0) return;
+        if (count <= 0 || !Scene.Drawn) return;
         if (_particles.Length < _count + count)
             Array.Resize(ref _particles, Math.Min(setup.MaxParticles, Math.Max(_count + count, _particles.Length * 2)));
         var random = Scene.Random;

@@ -29,7 +29,7 @@ public sealed class PhysicsWorld : SceneService
         _sync = new BodySync(Simulation, _index);
         _joints = new JointSet(Simulation);
         Simulation.BroadPhaseFilter = new ContactFilter(LayerCollisions, _joints);
-        _triggers = new TriggerTracker(_index, LayerCollisions);
+        _triggers = new TriggerTracker(_index, LayerCollisions, () => Scene.TriggerHearersVersion);
         _ragdollRest = new RagdollRest(Simulation);
     }
 
@@ -81,11 +81,15 @@ public sealed class PhysicsWorld : SceneService
 
     protected internal override void PhysicsStep(float fixedDelta)
     {
-        _sync.BeforeStep(_bodies, fixedDelta);
-        _joints.BuildPending();
-        Simulation.Step(fixedDelta, false);
-        _sync.AfterStep(_bodies);
-        _ragdollRest.Update(_bodies, fixedDelta);
+        // Bodies only fall and tumble for the picture; an undrawn scene keeps its colliders and triggers.
+        if (Scene.Drawn)
+        {
+            _sync.BeforeStep(_bodies, fixedDelta);
+            _joints.BuildPending();
+            Simulation.Step(fixedDelta, false);
+            _sync.AfterStep(_bodies);
+            _ragdollRest.Update(_bodies, fixedDelta);
+        }
         _sync.ProcessMoves();
         _triggers.Step();
     }

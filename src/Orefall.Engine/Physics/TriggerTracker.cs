@@ -7,11 +7,15 @@ namespace Orefall.Engine.Physics;
 /// Whatever rests inside is reported once; it is reported again only after it left (or was disabled) and came back.
 /// A trigger whose object has no component that hears entries is not looked into at all (a cluster's
 /// pieces are triggers only so that nothing collides with them); should a listener come later, what
-/// stands inside then counts as entering.
+/// stands inside then counts as entering. Which triggers are heard is worked out again only when
+/// triggers come or go or a component that hears entries does (<paramref name="hearersVersion"/>).
 /// </summary>
-internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix layers)
+internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix layers, Func<int> hearersVersion)
 {
     private readonly List<Collider> _triggers = [];
+    private readonly List<Collider> _heard = [];
+    private int _heardVersion = -1;
+    private bool _triggersChanged;
     private readonly Dictionary<Collider, HashSet<Collider>> _inside = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _candidates = [];
     private readonly List<(Collider Trigger, Collider Other)> _entries = [];
@@ -23,23 +27,22 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
         var at = _triggers.FindIndex(t => t.Sequence > trigger.Sequence);
         _triggers.Insert(at < 0 ? _triggers.Count : at, trigger);
         _inside[trigger] = new HashSet<Collider>(ReferenceEqualityComparer.Instance);
+        _triggersChanged = true;
     }
 
     public void Remove(Collider trigger)
     {
-        if (_inside.Remove(trigger)) _triggers.Remove(trigger);
+        if (!_inside.Remove(trigger)) return;
+        _triggers.Remove(trigger);
+        _triggersChanged = true;
     }
 
     public void Step()
     {
-        foreach (var trigger in _triggers)
+        if (_triggersChanged || hearersVersion() != _heardVersion) FindHeard();
+        foreach (var trigger in _heard)
         {
             var before = _inside[trigger];
-            if (!Listens(trigger.SceneObject))
-            {
-                before.Clear();
-                continue;
-            }
             var now = _spare;
             now.Clear();
             index.Candidates(trigger.WorldBounds, _candidates);
@@ -70,6 +73,19 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
             }
         }
         _entries.Clear();
+    }
+
+    /// <summary>The triggers whose objects hear entries, in creation order; the others forget what stood inside them.</summary>
+    private void FindHeard()
+    {
+        _triggersChanged = false;
+        _heardVersion = hearersVersion();
+        _heard.Clear();
+        foreach (var trigger in _triggers)
+        {
+            if (Listens(trigger.SceneObject)) _heard.Add(trigger);
+            else _inside[trigger].Clear();
+        }
     }
 
     private static bool Listens(SceneObject o)

@@ -50,6 +50,8 @@ public abstract class Component
     internal bool IsRemoved { get; private set; }
     internal bool HasStarted => _started;
     internal long Sequence { get; set; }
+    /// <summary>Where the scene's list in creation order holds this component; -1 outside it.</summary>
+    internal int CreationIndex { get; set; } = -1;
     internal int Order => ComponentTypeInfo.Of(GetType()).Order;
 
     /// <summary>Whether an exception from this component's hooks is to be caught and met by <see cref="SwitchOff"/>.</summary>

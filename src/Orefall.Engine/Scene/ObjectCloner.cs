@@ -9,15 +9,29 @@ namespace Orefall.Engine;
 /// </summary>
 internal sealed class ObjectCloner
 {
+    // One cloner a thread, its map kept between copies: a crowd copies fireballs and pop-ups many
+    // times a second, and a cluster's copy would otherwise grow a map of thousands of entries anew.
+    [ThreadStatic] private static ObjectCloner? _spare;
+
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy)> _components = [];
 
     public static SceneObject Clone(SceneObject source)
     {
-        var cloner = new ObjectCloner();
-        var root = cloner.CopyObjects(source, null);
-        foreach (var (from, to) in cloner._components) cloner.CopyFields(from, to);
-        return root;
+        var cloner = _spare ?? new ObjectCloner();
+        _spare = null;
+        try
+        {
+            var root = cloner.CopyObjects(source, null);
+            foreach (var (from, to) in cloner._components) cloner.CopyFields(from, to);
+            return root;
+        }
+        finally
+        {
+            cloner._map.Clear();
+            cloner._components.Clear();
+            _spare = cloner;
+        }
     }
 
     private SceneObject CopyObjects(SceneObject source, Transform? parent)

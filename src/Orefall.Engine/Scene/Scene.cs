@@ -19,7 +19,7 @@ public sealed class Scene : IDisposable
     private readonly HookList _afterFrames = HookList.ByExecutionOrder();
     // The few owners of saved keys, kept apart so a save never walks every component of a crowd.
     private readonly HookList _noticeListeners = HookList.ByNoticeOrder();
-    private readonly List<Component> _all = [];
+    private readonly CreationOrderList _all = new();
     private readonly List<Component> _startQueue = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _removeQueue = [];
@@ -53,6 +53,15 @@ public sealed class Scene : IDisposable
     public Autosave Autosave { get; }
     /// <summary>The window's size in pixels; set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>
+    /// False for a scene nobody looks at (the balance simulator plays the game so): what only shows is
+    /// left out. Animators run their clips and send their events but leave the bones unposed, particle
+    /// effects and debris throw nothing, blasts push nothing and physics bodies stand where they are,
+    /// while colliders, queries and triggers work on as ever.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     public IReadOnlyList<SceneObject> Roots => _roots;
     internal PhysicsClock PhysicsClock { get; } = new();
 
@@ -213,6 +222,9 @@ public sealed class Scene : IDisposable
 
     internal IReadOnlyList<SceneService> Services => _services;
 
+    /// <summary>Changes whenever a component that hears trigger entries joins the scene or leaves it.</summary>
+    internal int TriggerHearersVersion { get; private set; }
+
     internal void Register(Component component)
     {
         component.Sequence = ++_sequence;
@@ -222,6 +234,7 @@ public sealed class Scene : IDisposable
         if (info.HasPhysicsStep) _physicsSteps.Add(component);
         if (info.HasAfterFrame) _afterFrames.Add(component);
         if (info.HasAppNotices) _noticeListeners.Add(component);
+        if (info.HasTriggerHook) TriggerHearersVersion++;
     }
 
     internal void QueueStart(Component component) => _startQueue.Add(component);
@@ -306,7 +319,6 @@ public sealed class Scene : IDisposable
         {
             for (var i = 0; i < _destroyQueue.Count; i++) Teardown(_destroyQueue[i]);
             _destroyQueue.Clear();
-            _all.RemoveAll(static c => c.IsRemoved);
         }
         if (_removeQueue.Count > 0)
         {
@@ -379,12 +391,13 @@ public sealed class Scene : IDisposable
         Routines.StopAllOf(c);
         Unregister(c);
         c.SceneObject.RemoveComponent(c);
-        _all.Remove(c);
     }
 
     private void Unregister(Component c)
     {
+        if (ComponentTypeInfo.Of(c.GetType()).HasTriggerHook) TriggerHearersVersion++;
         c.Teardown();
+        _all.Remove(c);
         _updates.NoteRemoval();
         _physicsSteps.NoteRemoval();
         _afterFrames.NoteRemoval();

@@ -46,10 +46,10 @@ public sealed class BoosterManager : Component
         _time = new BoosterSlot(this,
             new BoosterSlotKeys(SavedKeys.FirstShowTimeBooster, SavedKeys.CountTimerValue, SavedKeys.CurrentCountTimeBoosters),
             () => LevelGenerator.Instance?.timeBoosterDuration ?? DefaultDuration,
-            runStarted: () => Time.Scale *= LevelGenerator.Instance?.timeBoosterMultiplier ?? DefaultTimeMultiplier,
-            // The end of a boost is the game's normal speed, whatever the speed was when it began. Behind
-            // a window the game stays held, and normal speed, not the boost, comes back when it closes.
-            runEnded: () => Scene.GetService<GameHold>().SetPace(1f));
+            // A run multiplies the game's speed, and its end takes only that away; behind a window
+            // the game stays held, and comes back at the speed without the boost.
+            runStarted: () => Scene.GetService<GamePace>().Boost = LevelGenerator.Instance?.timeBoosterMultiplier ?? DefaultTimeMultiplier,
+            runEnded: () => Scene.GetService<GamePace>().Boost = 1f);
         _money = new BoosterSlot(this,
             new BoosterSlotKeys(SavedKeys.FirstShowMoneyBooster, SavedKeys.CountTimerValueMoneyBooster, SavedKeys.CurrentCountMoneyBoosters),
             () => LevelGenerator.Instance?.moneyBoosterDuration ?? DefaultDuration,

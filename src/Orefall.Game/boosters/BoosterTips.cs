@@ -23,7 +23,7 @@ internal sealed class BoosterTips(Component owner, IReadOnlyList<BoosterSlot> sl
     {
         if (tip == null) return;
         SetBuyButtonAlpha(0f);
-        owner.Scene.GetService<GameHold>().Hold(tip);
+        owner.Scene.GetService<GamePace>().Hold(tip);
         tip.SetActive(true);
     }
 
@@ -32,7 +32,7 @@ internal sealed class BoosterTips(Component owner, IReadOnlyList<BoosterSlot> sl
         if (tip == null) return;
         tip.SetActive(false);
         if (!AnyShown) SetBuyButtonAlpha(1f);
-        owner.Scene.GetService<GameHold>().Release(tip);
+        owner.Scene.GetService<GamePace>().Release(tip);
     }
 
     private bool AnyShown => slots.Any(slot => slot.Tip is { ActiveSelf: true });

@@ -50,19 +50,24 @@ public sealed class DebugGame : Component
 
     private void CloseWindow() => windowDebug?.SetActive(false);
 
-    private void IncreaseGameSpeed() => Time.Scale += 1f;
+    private GamePace Pace => Scene.GetService<GamePace>();
 
-    /// <summary>One step slower, only from above normal speed: a booster's 1.5 becomes 0.5, normal speed stays.</summary>
+    // The buttons step the game's speed; a running time booster multiplies it, and a window holding
+    // the game keeps it still, the new speed waiting for it to close.
+    private void IncreaseGameSpeed() => Pace.Speed += 1f;
+
+    /// <summary>One step slower, only from above normal speed: normal speed stays.</summary>
     private void DecreaseGameSpeed()
     {
-        if (Time.Scale > 1f) Time.Scale -= 1f;
+        if (Pace.Speed > 1f) Pace.Speed -= 1f;
     }
 
     /// <summary>The saved game goes, and the scene is loaded anew, which then starts a new game.</summary>
     private void ResetAllDataAndReloadGame()
     {
         Settings.DeleteAll();
-        Time.Scale = 1f;
+        Pace.Speed = 1f;
+        Pace.Boost = 1f;
         if (!Scene.RequestReload()) Log.Warning("The saved game was deleted, but this host cannot load the scene anew; the game goes on as it was.");
     }
 

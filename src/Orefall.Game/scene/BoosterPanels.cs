@@ -119,8 +119,9 @@ public sealed class BoosterPanels
         var factor = Ui.Label("Factor", button.Transform, Ui.Bottom, new Vector2(0, -10), new Vector2(PanelSize, 64), Factor(kind.Multiplier), 54, Color.White);
         Ui.Decor("Face", button.Transform, Ui.Top, new Vector2(0, 10), new Vector2(PanelSize - 20, 124), face, 38);
         icon(button.Transform, new Vector2(0, -28), 100f);
-        // Bottom right, away from the stock count on the top left, so the two numbers are not read as one.
-        Ui.Shortcut(use, Ui.BottomRight, key);
+        // Bottom right, away from the stock count on the top left so the two numbers are not read as
+        // one, and far enough out to clear the factor.
+        Ui.Shortcut(use, Ui.BottomRight, 28f, key);
         if (kind.StartingStock == 0)
         {
             use.Interactable = false;

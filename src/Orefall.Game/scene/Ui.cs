@@ -46,8 +46,11 @@ public static class Ui
     /// the button. Call it after the button's own labels: the first label below a button is the one
     /// its owner writes.
     /// </summary>
-    public static void Shortcut(UiButton button, Vector2 corner, params Key[] keys) =>
-        Keycap(button, keys, corner, corner, (corner * 2f - Vector2.One) * 18f);
+    public static void Shortcut(UiButton button, Vector2 corner, params Key[] keys) => Shortcut(button, corner, 18f, keys);
+
+    /// <summary>As above, with the keycap pushed <paramref name="outward"/> reference units past the corner.</summary>
+    public static void Shortcut(UiButton button, Vector2 corner, float outward, params Key[] keys) =>
+        Keycap(button, keys, corner, corner, (corner * 2f - Vector2.One) * outward);
 
     /// <summary>As <see cref="Shortcut"/>, with the keycap just right of the button: for a wide key name beside a short button.</summary>
     public static void ShortcutBeside(UiButton button, params Key[] keys) =>
@@ -57,12 +60,12 @@ public static class Ui
     {
         button.Shortcuts = keys;
         var text = KeyText(keys[0]);
-        var size = new Vector2(text.Length == 1 ? 72 : 40 + 26 * text.Length, 72);
+        var size = new Vector2(text.Length == 1 ? 72 : 28 + 22 * text.Length, 72);
         var cap = Rect("Key " + text, button.Transform, anchor, offset, size);
         cap.GetComponent<UiRect>()!.Pivot = pivot;
         Decor("Key edge", cap.Transform, Centre, new Vector2(0, 5), size, KeyEdge, 16);
         Decor("Key face", cap.Transform, Centre, Vector2.Zero, size - new Vector2(0, 6), KeyFace, 16);
-        var label = Label("Key label", cap.Transform, Centre, new Vector2(0, -2), size, text, text.Length == 1 ? 46 : 30, Ink);
+        var label = Label("Key label", cap.Transform, Centre, new Vector2(0, -2), size, text, text.Length == 1 ? 46 : 28, Ink);
         label.Outline = false;
     }
 

@@ -28,7 +28,8 @@ public static class OreReward
         // While a money booster runs, the generator holds its factor and the pop-up's colour.
         var boost = BoosterManager.Instance is { moneyBoosterActive: true } ? LevelGenerator.Instance : null;
         if (boost != null) reward *= boost.moneyBoosterMultiplier;
-        if (templateMoney != null)
+        // Nobody reads a pop-up in a scene that is not drawn.
+        if (templateMoney != null && payer.Scene.Drawn)
         {
             var popUp = payer.Scene.Instantiate(templateMoney, popUpAt, Transform.FromEuler(PopUpAngles));
             var label = popUp.GetComponentInChildren<WorldLabel>();

@@ -32,7 +32,7 @@ internal sealed class UnlockPresentation(Component owner)
         var index = level - 2;
         if (index < 0 || index >= Pictures.Count || level <= presentedLevel) return false;
         Pictures[index].SetActive(true);
-        owner.Scene.GetService<GameHold>().Hold(this);
+        owner.Scene.GetService<GamePace>().Hold(this);
         Window?.SetActive(true);
         Confetti?.Play();
         owner.Scene.GetService<SoundEvents>().Play(GameSounds.NewWorkerLevel);
@@ -43,6 +43,6 @@ internal sealed class UnlockPresentation(Component owner)
     private void Close()
     {
         Window?.SetActive(false);
-        owner.Scene.GetService<GameHold>().Release(this);
+        owner.Scene.GetService<GamePace>().Release(this);
     }
 }

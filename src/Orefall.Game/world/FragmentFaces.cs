@@ -31,6 +31,8 @@ public sealed class FragmentFaces : Component
     /// <summary>A piece stopped standing: the fragments of its standing neighbours show their faces toward it.</summary>
     public static void PieceLeft(Health piece, ICollection<SceneObject> standing)
     {
+        // Faces are only drawn; a scene nobody looks at keeps its merged meshes as they are.
+        if (piece.SceneObject.Scene is { Drawn: false }) return;
         var neighbours = new HashSet<SceneObject>();
         foreach (var body in piece.rigidbodyList)
         {

@@ -98,7 +98,8 @@ public sealed class Health : Component
 
     private void ShakeCluster()
     {
-        if (parentTransform == null) return;
+        // A shake only shows: a scene nobody draws keeps its ore still and spares moving every piece.
+        if (parentTransform == null || !Scene.Drawn) return;
         var root = parentTransform;
         var cluster = oreInfo;
         root.ShakePosition(0.3f, 0.01f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)

@@ -82,24 +82,24 @@ public class SoundEventsTests
     [Fact]
     public void A_lone_start_plays_at_the_cues_level_and_one_that_stands_for_a_crowd_a_little_fuller_up_to_a_cap()
     {
-        var cue = Cue(voices: 1, spread: 0f, volume: 0.4f);
-        Sounds.Play(cue, 0.5f);
+        var cue = Cue(voices: 1, spread: 0f, volume: 0.2f);
+        Sounds.Play(cue);
         Assert.Equal(0.2f, _heard.Played[^1].Gain, 5);
 
-        for (var i = 0; i < 1000; i++) Sounds.Play(cue, 0.5f);
+        for (var i = 0; i < 1000; i++) Sounds.Play(cue);
         _host.Advance(0.31);
-        Sounds.Play(cue, 0.5f);
+        Sounds.Play(cue);
         Assert.Equal(0.2f * SoundEvents.MaxCrowdLift, _heard.Played[^1].Gain, 5);
 
-        for (var i = 0; i < 3; i++) Sounds.Play(cue, 0.5f);
+        for (var i = 0; i < 3; i++) Sounds.Play(cue);
         _host.Advance(0.31);
-        Sounds.Play(cue, 0.5f);
+        Sounds.Play(cue);
         Assert.Equal(0.2f * 1.2f, _heard.Played[^1].Gain, 5);
 
         // Requests turned away long ago are no crowd any more.
-        Sounds.Play(cue, 0.5f);
+        Sounds.Play(cue);
         _host.Advance(2);
-        Sounds.Play(cue, 0.5f);
+        Sounds.Play(cue);
         Assert.Equal(0.2f, _heard.Played[^1].Gain, 5);
     }
 

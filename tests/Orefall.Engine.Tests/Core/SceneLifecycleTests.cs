@@ -94,6 +94,30 @@ public class SceneLifecycleTests
         Assert.Contains("later.destroyed", _journal);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(1500)]
+    public void Find_all_keeps_creation_order_through_destructions_and_removals(int count)
+    {
+        var host = new HeadlessHost(_scene);
+        var probes = Enumerable.Range(0, count).Select(i => _scene.Create($"p{i}").AddComponent<Probe>()).ToList();
+        host.Frames(1);
+
+        // Two thirds go over a few frames, by destruction or by removal, oldest and newest alike.
+        for (var i = 0; i < count; i++)
+        {
+            if (i % 3 == 0) continue;
+            if (i % 2 == 0) probes[i].SceneObject.Destroy();
+            else probes[i].Remove();
+            if (i % 97 == 0) host.Frames(1);
+        }
+        host.Frames(1);
+        var late = _scene.Create("late").AddComponent<Probe>();
+
+        Assert.Equal([.. probes.Where((_, i) => i % 3 == 0), late], _scene.FindAll<Probe>());
+        Assert.Same(probes[0], _scene.FindFirst<Probe>());
+    }
+
     [Fact]
     public void Template_copies_point_at_their_own_objects_and_keep_outside_references()
     {

@@ -69,4 +69,26 @@ public class TriggerTests
 
         Assert.Equal(expected, log.Entered.Count);
     }
+
+    [Fact]
+    public void A_trigger_heard_only_later_reports_what_stands_in_it_then_and_stops_when_no_longer_heard()
+    {
+        var zone = _physics.Box("zone", Vector3.Zero, Vector3.One * 2);
+        zone.IsTrigger = true;
+        var walker = _physics.Sphere("walker", new Vector3(-3, 0, 0), 0.25f);
+        PhysicsScene.AddBody(walker, kinematic: true);
+        walker.GetComponent<Rigidbody>()!.MovePosition(Vector3.Zero);
+        _physics.Host.Frames(3);
+
+        var log = zone.SceneObject.AddComponent<EntryLog>();
+        _physics.Host.Frames(3);
+        Assert.Equal(["walker"], log.Entered);
+
+        // Gone at the end of the next frame; in the step after, nothing hears the trigger.
+        log.Remove();
+        _physics.Host.Frames(2);
+        var second = zone.SceneObject.AddComponent<EntryLog>();
+        _physics.Host.Frames(2);
+        Assert.Equal(["walker"], second.Entered);
+    }
 }

@@ -33,7 +33,7 @@ public class BoosterPickupTests
     public void The_first_time_booster_ever_reveals_its_panel_and_stops_the_game_behind_its_tip()
     {
         var game = GameFixture.New();
-        game.Scene.Time.Scale = 2f;
+        game.SetSpeed(2f);
         var piece = BoosterOre.TimePiece(game);
         var boosters = game.Boosters;
 
@@ -109,7 +109,7 @@ public class BoosterPickupTests
     public void Two_first_pickups_in_one_strike_hold_the_game_until_both_tips_are_closed()
     {
         var game = GameFixture.New();
-        game.Scene.Time.Scale = 2f;
+        game.SetSpeed(2f);
         var pieces = BoosterOre.Pieces(game, (true, false), (false, true));
         var boosters = game.Boosters;
 

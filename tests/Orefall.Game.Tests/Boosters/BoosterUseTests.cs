@@ -58,17 +58,17 @@ public class BoosterUseTests
     }
 
     [Fact]
-    public void A_speed_set_before_the_boost_is_multiplied_and_the_end_of_the_boost_brings_the_normal_speed()
+    public void A_speed_set_before_the_boost_is_multiplied_and_the_end_of_the_boost_takes_only_the_boost_away()
     {
         var game = BoosterOre.Countdowns();
         game.GiveBoosters(time: 1);
-        game.Scene.Time.Scale = 2f;
+        game.SetSpeed(2f);
 
         game.Click(game.Boosters.buttonUseTimeBooster!);
         Assert.Equal(3f, game.TimeScale);
         game.Advance(30.2);
 
-        Assert.Equal(1f, game.TimeScale);
+        Assert.Equal(2f, game.TimeScale);
     }
 
     [Fact]

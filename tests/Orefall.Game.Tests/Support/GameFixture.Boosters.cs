@@ -9,6 +9,9 @@ public sealed partial class GameFixture
     public BoosterManager Boosters => Scene.FindFirst<BoosterManager>()!;
     public float TimeScale => Scene.Time.Scale;
 
+    /// <summary>The game's speed as the testers' panel sets it, through the pace's one owner.</summary>
+    public void SetSpeed(float speed) => Scene.GetService<Orefall.Engine.Timing.GamePace>().Speed = speed;
+
     /// <summary>A new game on a store that has never seen a booster: the first pickup of each kind stops it behind a tip.</summary>
     public static GameFixture New() => new(new MemorySettingsStore(), boosterTipsSeen: false);
 

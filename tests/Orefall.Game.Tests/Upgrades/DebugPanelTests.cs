@@ -51,17 +51,19 @@ public class DebugPanelTests
         Assert.True(WindowShown);
     }
 
+    // A running time booster's factor stays as it is: the buttons step the speed it multiplies.
     [Theory]
-    [InlineData(1f, "-", 1f)]
-    [InlineData(1f, "++", 3f)]
-    [InlineData(1f, "++-", 2f)]
-    [InlineData(1.5f, "-", 0.5f)]
-    [InlineData(1.5f, "--", 0.5f)]
-    [InlineData(3f, "+++", 6f)]
-    public void The_speed_buttons_step_the_time_scale_by_one_and_slow_down_only_from_above_one(float start, string presses, float expected)
+    [InlineData(1f, 1f, "-", 1f)]
+    [InlineData(1f, 1f, "++", 3f)]
+    [InlineData(1f, 1f, "++-", 2f)]
+    [InlineData(1f, 1.5f, "-", 1.5f)]
+    [InlineData(1f, 1.5f, "+-+", 3f)]
+    [InlineData(3f, 1f, "+++", 6f)]
+    public void The_speed_buttons_step_the_game_speed_by_one_and_slow_down_only_from_above_one(float start, float boost, string presses, float expected)
     {
         Tap(10);
-        _game.Scene.Time.Scale = start;
+        _game.SetSpeed(start);
+        _game.Scene.GetService<Orefall.Engine.Timing.GamePace>().Boost = boost;
         foreach (var press in presses)
             _game.Click(press == '+' ? _game.Debug.buttonIncreaseGameSpeed! : _game.Debug.buttonDecreaseGameSpeed!);
 

@@ -62,7 +62,7 @@ public class MergingTests
     [InlineData(3f)]
     public void Closing_the_window_gives_back_the_pace_the_game_had(float pace)
     {
-        _game.Scene.Time.Scale = pace;
+        _game.SetSpeed(pace);
         var a = _game.Place(1, Beside(0));
         var b = _game.Place(1, Beside(3));
         Roster.Merge([a, b]);

@@ -37,6 +37,7 @@ public sealed class FractureExplosion : Component
 
     private void Blast()
     {
+        if (!Scene.Drawn) return;
         var centre = Transform.Position;
         Scene.GetService<PhysicsWorld>().OverlapSphere(centre, Radius, LayerMask, _hits);
         foreach (var hit in _hits)

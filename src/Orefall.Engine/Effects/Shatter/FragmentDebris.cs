@@ -35,7 +35,7 @@ public sealed class FragmentDebris : Component
 
     public void Emit()
     {
-        if (!EmitOnDemolition || !IsActiveAndEnabled) return;
+        if (!EmitOnDemolition || !IsActiveAndEnabled || !Scene.Drawn) return;
         _effect ??= SceneObject.AddComponent<ParticleEffect>();
         _effect.Setup = ChipSetup();
         _effect.Play();

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Orefall.Engine;
 using Orefall.Engine.Hosting;
+using Orefall.Engine.Timing;
 
 namespace Orefall.Bench;
 
@@ -37,7 +38,7 @@ public class MiningBench
         _host.Advance(SettleSeconds);
         ShippedGame.SetClusterHealth(PieceHealth * Speed);
         _piecesAtStart = _cluster.oreObjects.Count;
-        _host.Scene.Time.Scale = Speed;
+        _host.Scene.GetService<GamePace>().Speed = Speed;
     }
 
     [GlobalCleanup]

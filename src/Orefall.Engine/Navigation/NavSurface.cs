@@ -188,12 +188,15 @@ public sealed class NavSurface : SceneService
 
     /// <summary>
     /// Keeps a step on open cells. An agent already on a carved cell (an obstacle came up beside it)
-    /// may step anywhere on the surface, so it is never trapped; its path leads it out.
+    /// may step anywhere on the surface, so it is never trapped; its path leads it out. One set down
+    /// off the surface (past its edge margin) steps onto the walkable point nearest its step, as no
+    /// small step of its own might reach the surface.
     /// </summary>
     private Vector3 Constrain(Vector3 from, Vector3 to)
     {
         if (Grid.IsWalkable(from)) return Grid.ConstrainMove(from, to);
-        return Grid.IsOnSurface(to) ? to : from;
+        if (Grid.IsOnSurface(to)) return to;
+        return Grid.IsOnSurface(from) ? from : Grid.NearestWalkable(to);
     }
 
     private static void Turn(NavAgent agent, Vector3 velocity, float delta)

@@ -79,6 +79,24 @@ public class NavAgentTests
         Assert.Equal(world.Surface.Grid.NearestWalkable(new Vector3(x, 0, z)), p);
     }
 
+    [Theory]
+    [InlineData(0.1f)]  // within the surface's edge margin
+    [InlineData(0.8f)]  // past the island's edge, over the drop
+    public void Agent_set_down_past_the_surface_edge_walks_back_on_to_its_destination(float pastEdge)
+    {
+        var world = new NavScene();
+        var agent = world.AddAgent(Vector3.Zero);
+        world.Host.Frames(1);
+        // Put there by its object, as a worker stepping back out of ore is.
+        agent.Transform.Position = new Vector3(0, 0, -Islands.Half + world.Surface.Grid.AgentRadius - pastEdge);
+        var goal = new Vector3(2, 0, 0);
+        agent.Destination = goal;
+
+        world.WalkUntilArrived(agent, maxSeconds: 10);
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.05f, $"stuck at {agent.Transform.Position}");
+    }
+
     [Fact]
     public void Two_agents_sent_to_one_point_end_apart()
     {

@@ -70,7 +70,10 @@ public class EarlierGameTests
             var far = island.Transform.Position.Z;
             var near = far - island.GetComponent<BoxCollider>()!.WorldBounds.Size.Z;
             Assert.All(game.Workers, worker => Assert.InRange(worker.Transform.Position.Z, near, far));
-            Assert.All(game.Workers.Where(w => w.GetComponent<BotMove>() != null), worker => Assert.NotNull(worker.GetComponent<BotMove>()!.closestOre));
+            // A worker whose piece just broke walks on to the next; every one is at a piece soon after.
+            var earlier = game.Workers.Where(w => w.GetComponent<BotMove>() != null).ToList();
+            for (var wait = 0; wait < 90 && earlier.Any(w => w.GetComponent<BotMove>()!.closestOre == null); wait++) game.Frames(1);
+            Assert.All(earlier, worker => Assert.NotNull(worker.GetComponent<BotMove>()!.closestOre));
         }
         Assert.DoesNotContain(game.LogLines, line => line.Level >= LogLevel.Warning);
     }

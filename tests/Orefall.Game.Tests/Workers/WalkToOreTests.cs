@@ -32,7 +32,8 @@ public class WalkToOreTests
     [Fact]
     public void A_crowd_spreads_around_the_ore_instead_of_piling_up()
     {
-        var game = new GameFixture();
+        // Ore that outlasts the wait, so the crowd settles round one cluster.
+        var game = new GameFixture(design: GameFixture.SmallDesign with { World = GameFixture.SmallDesign.World with { StartStoneHealth = 1e6f } });
         game.Roster.maxCountUnits = 24;
         game.Money.AddMoney(1e9);
         for (var i = 0; i < 24; i++)

@@ -73,6 +73,8 @@ public sealed class BotController : Component
 
     public void SetBehaviorByDefault() => SetBehaviorMove();
 
+    public bool IsCurrent(IBotBehavior behavior) => behaviorCurrent == behavior;
+
     /// <summary>The behaviour of the type; a worker switched before its own start (made in the frame of a stage change) gets its behaviours then.</summary>
     public IBotBehavior GetBehavior<T>() where T : IBotBehavior
     {

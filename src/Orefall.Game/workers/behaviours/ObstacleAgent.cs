@@ -62,8 +62,12 @@ public sealed class ObstacleAgent : Component
         var destination = new Vector3(position.X, Transform.Position.Y, position.Z);
         // Already on the way there: the path it follows is the one a new plan would give, so keep it.
         var onTheWay = Agent.Enabled && !Agent.IsStopped && Agent.HasPath && Agent.Destination == destination;
+        // A standing worker's agent plans as it is switched on: it is given the new destination first,
+        // or it would plan the old one in vain and then plan again.
+        var switchedOn = !Agent.Enabled;
+        if (switchedOn) Agent.Destination = destination;
         Agent.Enabled = true;
         Agent.IsStopped = false;
-        if (!onTheWay) Agent.Destination = destination;
+        if (!onTheWay && !switchedOn) Agent.Destination = destination;
     }
 }

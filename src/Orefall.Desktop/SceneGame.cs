@@ -38,8 +38,7 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     {
         var design = Design.Read(DesignFile.Shipped());
         startup?.Done("design read");
-        // The ore is authored, from the cuts kept in the data folder when it can be, while the save
-        // opens and the scene is built; the first stage waits only for its own ore.
+        // The scene's ore is authored from the cuts kept in the data folder when it can be.
         OreTemplates.Prepare(design.Ore, new OreCache(folder, log));
         var store = new SqliteSettingsStore(folder, log);
         try

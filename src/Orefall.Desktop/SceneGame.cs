@@ -38,7 +38,8 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     {
         var design = Design.Read(DesignFile.Shipped());
         startup?.Done("design read");
-        // The scene's ore is authored from the cuts kept in the data folder when it can be.
+        // The ore is authored, from the cuts kept in the data folder when it can be, while the save
+        // opens and the scene is built; the first stage waits only for its own ore.
         OreTemplates.Prepare(design.Ore, new OreCache(folder, log));
         var store = new SqliteSettingsStore(folder, log);
         try

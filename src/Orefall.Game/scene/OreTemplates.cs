@@ -31,10 +31,9 @@ public static class OreTemplates
     public static Template Glow { get; } = BuildGlow();
 
     /// <summary>
-    /// The stages' ore rows. The models start authoring on the thread pool at once, one after another
-    /// in stage order, so they leave the game's own thread its share of the machine; a stage placed
-    /// before its ore is ready authors it then (each model's cuts already run side by side), or
-    /// waits for the one under way. A model that fails to author fails there, on the game's
+    /// The stages' ore rows. Every model starts authoring on the thread pool at once, in stage order,
+    /// so the scene waits only for the ore of the stage it opens on; a stage whose ore is not ready
+    /// yet when it is placed waits for it. A model that fails to author fails there, on the game's
     /// own thread, as its authoring keeps the fault for whoever asks next.
     /// </summary>
     public static List<LevelGenerator.OresInfo> Build(OreDesign design)
@@ -45,11 +44,12 @@ public static class OreTemplates
 
     /// <summary>
     /// Has the design's models authored from their kept cuts when the cache has them (keeping them
-    /// when it has not), once the scene built next asks for them.
+    /// when it has not), and starts them at once, ahead of the scene that will take them.
     /// </summary>
     public static void Prepare(OreDesign design, OreCache cache)
     {
         foreach (var model in design.Models) Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key, cache)));
+        StartAuthoring(design);
     }
 
     /// <summary>The model's template, authored on first use.</summary>
@@ -105,20 +105,10 @@ public static class OreTemplates
         return new Template(root);
     }
 
-    private static void StartAuthoring(OreDesign design) => Task.Run(() =>
+    private static void StartAuthoring(OreDesign design)
     {
-        foreach (var model in design.Models)
-        {
-            try
-            {
-                Get(model);
-            }
-            catch (Exception)
-            {
-                // The model's authoring keeps the fault for the stage that asks for it; the next models go on.
-            }
-        }
-    });
+        foreach (var model in design.Models) _ = Task.Run(() => Get(model));
+    }
 
     // Each piece a slightly different shade of the ore colour, so the rock reads as a mass of chunks.
     private static void TintPieces(List<SceneObject> pieces, OreModelDesign design)

@@ -5,15 +5,19 @@ namespace Orefall.Engine;
 
 /// <summary>
 /// Copies the template-copied fields of one component type. The first copies go through
-/// reflection; a type copied often (a cluster's pieces, every fireball and pop-up) gets a compiled
+/// reflection; a type copied often (a cluster's fragments, every fireball and pop-up) gets a compiled
 /// copy, which neither boxes its values nor looks its fields up: reflected, a cluster's copy
 /// allocated megabytes, most of it boxed numbers. References go through the cloner's remapping either
 /// way, so both copies give the same result.
 /// </summary>
 internal sealed class FieldCopier(FieldInfo[] fields)
 {
-    /// <summary>Copies made by reflection before the copy is compiled: rarely copied types never pay for compiling.</summary>
-    private const int CopiesBeforeCompiling = 32;
+    /// <summary>
+    /// Copies made by reflection before the copy is compiled: past the first clusters, or a minute of
+    /// a crowd's fireballs. Compiling takes a millisecond or more a type, which neither the start of the
+    /// game nor a type copied now and then should pay.
+    /// </summary>
+    internal const int CopiesBeforeCompiling = 1024;
 
     private int _copies;
     private Action<Component, Component, Func<object?, object?>>? _compiled;

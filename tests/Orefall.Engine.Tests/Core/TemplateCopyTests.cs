@@ -3,14 +3,14 @@ using System.Numerics;
 namespace Orefall.Engine.Tests.Core;
 
 /// <summary>
-/// A template copied many times copies the same way the hundredth time as the first: the copier
-/// switches from reflection to a compiled copy after a few dozen copies of a type.
+/// A template copied many times copies the same way the last time as the first: the copier
+/// switches from reflection to a compiled copy once a type has been copied often.
 /// </summary>
 public class TemplateCopyTests
 {
     [Theory]
     [InlineData(1)]
-    [InlineData(100)]
+    [InlineData(FieldCopier.CopiesBeforeCompiling + 1)]
     public void The_nth_copy_takes_over_values_remaps_inner_references_and_copies_collections(int copies)
     {
         var scene = new Scene();

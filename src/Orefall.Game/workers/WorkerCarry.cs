@@ -8,14 +8,16 @@ using Bot;
 
 /// <summary>
 /// What every carried worker does each moment it is carried: its hold follows the finger over ground
-/// and workers and waits at the last good point over anything else, and a roster worker of its level
-/// near the carry point lights up as the partner it would merge with.
+/// and workers and waits at the last good point over anything else, and the worker near the carry
+/// point lights up, green as the partner it would merge with, red as one it cannot merge with.
 /// </summary>
 public static class WorkerCarry
 {
     /// <summary>A worker of the same level whose body is this close to the carry point is offered as a merge partner.</summary>
     public const float MergeRadius = 0.5f;
     public static readonly Color MergeHighlight = new(0f, 1f, 0f, 1f);
+    /// <summary>The rim of a worker a drop would not merge with.</summary>
+    public static readonly Color RefusedHighlight = new(1f, 0.2f, 0.15f, 1f);
 
     /// <summary>Moves the hold toward the point under the finger, or pins it at the last good point.</summary>
     public static void FollowPointer(Scene scene, Ray ray, Transform baseTransform, Rigidbody baseRigidbody, ref Vector3 newPosition, ref bool stopped)
@@ -50,9 +52,9 @@ public static class WorkerCarry
         var overGround = physics.Raycast(ray, reach, Layers.Mask(WorkerLayers.Ground), out var ground);
         var overAnything = physics.Raycast(ray, reach, Layers.All, out var first);
         var workers = BotMergeSystem.Instance?.botList ?? [];
-        if (WorkerBody.FirstHit(workers, ray, out var atWorker) != null && (!overAnything || atWorker < first.Distance))
+        if (WorkerBody.NearestToRay(workers, ray, out var atWorker) != null && (!overAnything || atWorker < first.Distance))
         {
-            point = ray.Origin + ray.Direction * atWorker;
+            point = ray.PointAt(atWorker);
             return true;
         }
         if (!overAnything) return true;
@@ -65,23 +67,37 @@ public static class WorkerCarry
     }
 
     /// <summary>
-    /// The first roster worker of the level whose body comes within reach of the carry point lights up
-    /// green and is returned as the partner; every other goes back to white.
+    /// Who is under the carry point, and what a drop there would do. The nearest roster worker of the
+    /// carried one's level whose body comes within reach of the point is the partner, unless the
+    /// carried one is of the highest level; with no partner, the nearest other worker in reach is one
+    /// the drop cannot merge with, and says why. The partner lights up green, a refused worker red,
+    /// every other goes back to white.
     /// </summary>
-    public static SceneObject? FindMergePartner(SceneObject carried, int level, Vector3 carryPoint, int layerMerge)
+    public static DropAim Aim(SceneObject carried, int level, Vector3 carryPoint, int layerMerge)
     {
         var roster = BotMergeSystem.Instance;
-        if (roster == null) return null;
+        if (roster == null) return DropAim.Ground;
         roster.DisableOutlineAll();
-        foreach (var other in roster.botList)
+        var canGrow = level < roster.GetMaxLvl();
+        SceneObject? partner = null, other = null;
+        float partnerGap = float.MaxValue, otherGap = float.MaxValue;
+        foreach (var worker in roster.botList)
         {
-            if (other == null || other == carried || !Layers.InMask(other.Layer, layerMerge)) continue;
-            if (other.GetComponent<BotInfo>()?.GetBotStats()?.level != level || WorkerBody.DistanceTo(other, carryPoint) > MergeRadius) continue;
-            var outline = other.GetComponent<Outline>();
-            if (outline != null) outline.Color = MergeHighlight;
-            return other;
+            if (worker == null || worker == carried || !Layers.InMask(worker.Layer, layerMerge)) continue;
+            var gap = WorkerBody.DistanceTo(worker, carryPoint);
+            if (gap > MergeRadius) continue;
+            var sameLevel = worker.GetComponent<BotInfo>()?.GetBotStats()?.level == level;
+            if (sameLevel && canGrow)
+            {
+                if (gap < partnerGap) (partner, partnerGap) = (worker, gap);
+            }
+            else if (gap < otherGap) (other, otherGap) = (worker, gap);
         }
-        return null;
+        var aim = partner != null ? new DropAim(partner, DropOutcome.Merge)
+            : other == null ? DropAim.Ground
+            : new DropAim(other, other.GetComponent<BotInfo>()?.GetBotStats()?.level == level ? DropOutcome.MaxLevel : DropOutcome.OtherLevel);
+        if (aim.Worker?.GetComponent<Outline>() is { } outline) outline.Color = aim.Refused ? RefusedHighlight : MergeHighlight;
+        return aim;
     }
 
     /// <summary>

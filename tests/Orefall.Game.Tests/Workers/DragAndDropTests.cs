@@ -110,7 +110,8 @@ public class DragAndDropTests
         _game.CarryOnto(other);
         Assert.Null(drag.targetMerge);
         Assert.Equal(Color.White, OutlineOf(partner));
-        Assert.Equal(Color.White, OutlineOf(other));
+        // A worker of another level is no partner: it lights up red, to say a drop there merges nothing.
+        Assert.Equal(WorkerCarry.RefusedHighlight, OutlineOf(other));
 
         _game.Release();
         Assert.Equal(3, _game.Workers.Count);
@@ -126,10 +127,11 @@ public class DragAndDropTests
 
         _game.CarryOnto(partner);
         Assert.Null(_game.DragOf(dragged).targetMerge);
-        Assert.Equal(Color.White, OutlineOf(partner));
+        Assert.Equal(WorkerCarry.RefusedHighlight, OutlineOf(partner));
         _game.Release();
 
         Assert.Equal(2, _game.Workers.Count);
+        Assert.Equal(Color.White, OutlineOf(partner));
         Assert.Equal(1, _game.Roster.currentUnlockedWorkerLevel);
     }
 

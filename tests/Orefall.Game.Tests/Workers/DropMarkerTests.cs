@@ -63,6 +63,23 @@ public class DropMarkerTests
         Assert.False(Reason.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void The_target_is_the_worker_under_the_finger_even_shoulder_to_shoulder_with_one_of_the_carried_ones_level()
+    {
+        var other = _game.Place(3, Beside(0));
+        var partner = _game.Place(2, Beside(0.7f));
+        var drag = _game.DragOf(PickUp(2, Beside(3f)));
+
+        _game.CarryOnto(other);
+        Assert.Null(drag.targetMerge);
+        Assert.Equal(Marker.refusedColor, MarkColor);
+        Assert.Equal(DropMarker.OtherLevelText, Reason.Text);
+
+        _game.CarryOnto(partner);
+        Assert.Same(partner, drag.targetMerge);
+        Assert.Equal(Marker.mergeColor, MarkColor);
+    }
+
     [Theory]
     [InlineData(true, DropMarker.MaxLevelText)]
     [InlineData(false, DropMarker.OtherLevelText)]

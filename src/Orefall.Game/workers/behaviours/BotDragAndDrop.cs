@@ -53,6 +53,8 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     private bool _carried;
     private DropMarker? _dropMarker;
     private DropAim _aim;
+    /// <summary>The worker the finger was last on, while it is on one.</summary>
+    private SceneObject? _pointed;
 
     protected override void Created()
     {
@@ -87,6 +89,7 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
         stopped = false;
         targetMerge = null;
         _aim = DropAim.Ground;
+        _pointed = null;
         SceneObject.Layer = Layers.IgnoreRaycast;
         _obstacleAgent?.DisableAll();
         _ragdollController?.RagdollOn();
@@ -114,13 +117,13 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     private void FollowPointer()
     {
         if (camera == null || baseTransform == null || baseRigidbody == null) return;
-        WorkerCarry.FollowPointer(Scene, camera.ScreenPointToRay(Pointer.Position), baseTransform, baseRigidbody, ref newPosition, ref stopped);
+        _pointed = WorkerCarry.FollowPointer(Scene, camera.ScreenPointToRay(Pointer.Position), baseTransform, baseRigidbody, ref newPosition, ref stopped);
     }
 
     /// <summary>Finds who is under the carry point and marks where a drop would land; only a partner of the level below the highest is a merge target.</summary>
     private void Aim()
     {
-        _aim = WorkerCarry.Aim(SceneObject, Level, newPosition, layerMerge);
+        _aim = WorkerCarry.Aim(SceneObject, Level, newPosition, _pointed.IfAlive(), layerMerge);
         targetMerge = _aim.Partner;
         _dropMarker?.Show(new Vector3(newPosition.X, Transform.Position.Y, newPosition.Z), _aim);
     }

@@ -98,12 +98,13 @@ public sealed class BotDrag : Component
     {
         if (!(Time.Scale > 0f) || !drag || !canDrag) return;
         _obstacleAgent?.DisableAll();
+        SceneObject? pointed = null;
         if (camera != null && basePosition != null && _baseRigidbody != null)
         {
             var ray = camera.ScreenPointToRay(Pointer.Position) with { MaxDistance = RayLength };
-            WorkerCarry.FollowPointer(Scene, ray, basePosition, _baseRigidbody, ref newPosition, ref stopped);
+            pointed = WorkerCarry.FollowPointer(Scene, ray, basePosition, _baseRigidbody, ref newPosition, ref stopped);
         }
-        _aim = WorkerCarry.Aim(SceneObject, Level, newPosition, layerMerge);
+        _aim = WorkerCarry.Aim(SceneObject, Level, newPosition, pointed, layerMerge);
         targetMerge = _aim.Partner;
         _dropMarker?.Show(new Vector3(newPosition.X, Transform.Position.Y, newPosition.Z), _aim);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine.Interface;
+using Orefall.Engine.Rendering;
 
 namespace Orefall.Game.Tests.Mining;
 
@@ -7,6 +8,16 @@ namespace Orefall.Game.Tests.Mining;
 public class RewardPopUpTests
 {
     private readonly MiningScene _mine = new();
+
+    public RewardPopUpTests()
+    {
+        // Seen as the game's camera sees the island, on a portrait window.
+        _mine.Host.ScreenSize = new Vector2(540, 960);
+        var camera = _mine.Scene.Create("Main Camera");
+        camera.AddComponent<Camera>().OrthographicSize = 20f;
+        camera.Transform.LocalEulerAngles = GameScene.CameraAngles;
+        camera.Transform.Position = -camera.Transform.Forward * 40f;
+    }
 
     private List<WorldLabel> Texts => _mine.Scene.FindAll<WorldLabel>();
 
@@ -50,8 +61,9 @@ public class RewardPopUpTests
 
     [Theory]
     [InlineData(0.8f, 1)]
-    [InlineData(3f, 2)]
-    public void Rewards_of_two_workers_join_above_one_spot_and_stay_apart_above_two(float apart, int texts)
+    [InlineData(1.5f, 1)]
+    [InlineData(8f, 2)]
+    public void Rewards_of_two_workers_join_where_their_texts_would_cover_each_other_and_stay_apart_elsewhere(float apart, int texts)
     {
         var one = WorkerWithPiece(Vector3.Zero);
         var other = WorkerWithPiece(new Vector3(apart, 0, 0));

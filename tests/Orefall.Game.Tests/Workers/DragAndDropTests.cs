@@ -18,13 +18,7 @@ public class DragAndDropTests
     private static RagdollController Ragdoll(SceneObject worker) => worker.GetComponent<RagdollController>()!;
     private static Color OutlineOf(SceneObject worker) => worker.GetComponent<Outline>()!.Color;
 
-    private SceneObject PickUp(int level, Vector3 at)
-    {
-        var worker = _game.Place(level, at);
-        _game.Frames(2);
-        _game.PressWorker(worker);
-        return worker;
-    }
+    private SceneObject PickUp(int level, Vector3 at) => _game.PickUp(level, at);
 
     [Fact]
     public void A_pressed_worker_goes_limp_and_hangs_from_the_finger_above_the_ground()

@@ -20,19 +20,11 @@ public class DropMarkerTests
     private Color MarkColor => Marker.ring!.Color;
     private WorldLabel Reason => Marker.reason!;
 
-    private SceneObject PickUp(int level, Vector3 at)
-    {
-        var worker = _game.Place(level, at);
-        _game.Frames(2);
-        _game.PressWorker(worker);
-        return worker;
-    }
-
     [Fact]
     public void Over_open_ground_the_mark_lies_on_the_ground_right_under_the_pointer_while_the_body_hangs_above_it()
     {
         Assert.False(MarkShown);
-        var worker = PickUp(1, Beside(0));
+        var worker = _game.PickUp(1, Beside(0));
 
         var ground = Beside(2f, 1.5f);
         _game.CarryTo(ground);
@@ -53,7 +45,7 @@ public class DropMarkerTests
     public void Over_a_partner_the_mark_rings_its_feet_in_green()
     {
         var partner = _game.Place(2, Beside(0));
-        PickUp(2, Beside(2.5f));
+        _game.PickUp(2, Beside(2.5f));
 
         _game.CarryOnto(partner);
 
@@ -68,7 +60,7 @@ public class DropMarkerTests
     {
         var other = _game.Place(3, Beside(0));
         var partner = _game.Place(2, Beside(0.7f));
-        var drag = _game.DragOf(PickUp(2, Beside(3f)));
+        var drag = _game.DragOf(_game.PickUp(2, Beside(3f)));
 
         _game.CarryOnto(other);
         Assert.Null(drag.targetMerge);
@@ -87,7 +79,7 @@ public class DropMarkerTests
     {
         var max = _game.Roster.GetMaxLvl();
         var other = _game.Place(highestLevel ? max : 3, Beside(0));
-        var dragged = PickUp(highestLevel ? max : 2, Beside(2.5f));
+        var dragged = _game.PickUp(highestLevel ? max : 2, Beside(2.5f));
 
         _game.CarryOnto(other);
 

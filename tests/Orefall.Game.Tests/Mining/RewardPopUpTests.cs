@@ -1,0 +1,94 @@
+using System.Numerics;
+using Orefall.Engine.Interface;
+using Orefall.Engine.Rendering;
+
+namespace Orefall.Game.Tests.Mining;
+
+/// <summary>The reward texts stay readable with a crowd: rewards close in time join one text, and only a handful are up at once.</summary>
+public class RewardPopUpTests
+{
+    private readonly MiningScene _mine = new();
+
+    public RewardPopUpTests()
+    {
+        // Seen as the game's camera sees the island, on a portrait window.
+        _mine.Host.ScreenSize = new Vector2(540, 960);
+        var camera = _mine.Scene.Create("Main Camera");
+        camera.AddComponent<Camera>().OrthographicSize = 20f;
+        camera.Transform.LocalEulerAngles = GameScene.CameraAngles;
+        camera.Transform.Position = -camera.Transform.Forward * 40f;
+    }
+
+    private List<WorldLabel> Texts => _mine.Scene.FindAll<WorldLabel>();
+
+    /// <summary>A worker beside a piece of its own, so each strike breaks that one piece.</summary>
+    private MiningWorker WorkerWithPiece(Vector3 at)
+    {
+        var worker = _mine.AddWorker(at);
+        _mine.AddPiece(at + new Vector3(0, 1f, 0.8f), 5f);
+        worker.HoldInAttack();
+        return worker;
+    }
+
+    [Fact]
+    public void A_workers_rewards_moments_apart_add_up_in_one_rising_text_that_swells_and_then_a_new_text_starts()
+    {
+        var worker = _mine.AddWorker(Vector3.Zero);
+        _mine.AddPiece(new Vector3(0, 1f, 0.8f), 5f);
+        _mine.AddPiece(new Vector3(-0.6f, 1f, 0.6f), 5f);
+        _mine.AddPiece(new Vector3(0.6f, 1f, 0.6f), 5f);
+        worker.HoldInAttack();
+        worker.Strike(5f);
+        var first = Assert.Single(Texts);
+        var size = first.FontSize;
+        var height = first.Transform.Position.Y;
+
+        _mine.Advance(0.3);
+        worker.Strike(5f);
+        _mine.Frames(1);
+
+        Assert.Same(first, Assert.Single(Texts));
+        Assert.Equal("+4$", first.Text);
+        Assert.True(first.FontSize > size, "the text did not swell as money joined it");
+        Assert.True(first.Transform.Position.Y > height, "the text started over instead of rising on");
+
+        _mine.Advance(0.3);
+        worker.Strike(5f);
+        Assert.Equal(["+4$", "+2$"], Texts.Select(t => t.Text));
+        _mine.Advance(0.5);
+        Assert.Equal(["+2$"], Texts.Select(t => t.Text));
+    }
+
+    [Theory]
+    [InlineData(0.8f, 1)]
+    [InlineData(1.5f, 1)]
+    [InlineData(8f, 2)]
+    public void Rewards_of_two_workers_join_where_their_texts_would_cover_each_other_and_stay_apart_elsewhere(float apart, int texts)
+    {
+        var one = WorkerWithPiece(Vector3.Zero);
+        var other = WorkerWithPiece(new Vector3(apart, 0, 0));
+
+        one.Strike(5f);
+        other.Strike(5f);
+
+        Assert.Equal(texts, Texts.Count);
+        Assert.Equal(4, Texts.Sum(t => int.Parse(t.Text.Trim('+', '$'))));
+    }
+
+    [Fact]
+    public void A_crowd_keeps_no_more_than_the_cap_of_texts_up_and_a_new_one_takes_the_place_of_the_oldest()
+    {
+        var crowd = Enumerable.Range(0, RewardPopUps.MaxOnScreen + 4).Select(i => WorkerWithPiece(new Vector3(3f * i, 0, 0))).ToList();
+
+        foreach (var worker in crowd)
+        {
+            worker.Strike(5f);
+            _mine.Frames(1);
+        }
+
+        var texts = Texts;
+        Assert.Equal(RewardPopUps.MaxOnScreen, texts.Count);
+        // The newest stand above the last workers' pieces; the first workers' have given way.
+        Assert.All(texts, text => Assert.True(text.Transform.Position.X >= 3f * 4 - 0.1f, $"an old text at x = {text.Transform.Position.X} is still up"));
+    }
+}

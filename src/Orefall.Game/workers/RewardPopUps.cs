@@ -8,9 +8,10 @@ using UI;
 /// The reward texts over the ore, kept readable however big the crowd. A reward joins a text that
 /// went up moments ago from the same worker, or that its own text would cover on the screen: the text
 /// shows the sum and swells a little, rising on from where it is; otherwise the reward gets a text of
-/// its own. A text that would go up under the interface (a booster panel, a countdown) goes up just
-/// left of it instead. No more than a handful are up at once: a new one takes the place of the
-/// oldest. Each text is gone a second after it went up, however much joined it.
+/// its own, and an older text that it would cover, already fading, goes at once. A text that would go
+/// up under the interface (a booster panel, a countdown) goes up just beside it instead. No more than
+/// a handful are up at once: a new one takes the place of the oldest. Each text is gone a second
+/// after it went up, however much joined it.
 /// </summary>
 public sealed class RewardPopUps : SceneService
 {
@@ -36,6 +37,13 @@ public sealed class RewardPopUps : SceneService
             if (shown.Payer != payer && !Covers(own, shown)) continue;
             shown.Add(reward, colour);
             return;
+        }
+        // An older text the new one would cover is already fading out; it goes now, so the two never blur into one.
+        for (var i = _shown.Count - 1; i >= 0; i--)
+        {
+            if (!Covers(own, _shown[i])) continue;
+            _shown[i].PopUp.Destroy();
+            _shown.RemoveAt(i);
         }
         if (_shown.Count >= MaxOnScreen)
         {

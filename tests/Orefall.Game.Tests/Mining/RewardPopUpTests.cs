@@ -75,6 +75,26 @@ public class RewardPopUpTests
         Assert.Equal(4, Texts.Sum(t => int.Parse(t.Text.Trim('+', '$'))));
     }
 
+    [Fact]
+    public void A_new_text_that_would_cover_an_older_fading_one_takes_its_place()
+    {
+        var worker = WorkerWithPiece(Vector3.Zero);
+        worker.Strike(5f);
+        var older = Assert.Single(Texts);
+        _mine.Advance(JoinedNoLonger);
+        // A piece whose text goes up right where the older text has risen to.
+        _mine.AddPiece(older.Transform.Position - Bot.New.BotAttack.PopUpOffset, 5f);
+
+        worker.Strike(5f);
+        _mine.Frames(1);
+
+        var text = Assert.Single(Texts);
+        Assert.NotSame(older, text);
+        Assert.Equal("+2$", text.Text);
+    }
+
+    private const double JoinedNoLonger = RewardPopUps.JoinSeconds + 0.1;
+
     [Theory]
     // Cover rects, from the middle of where the text would go up: left, top, width, height in pixels.
     [InlineData(10f, -22f, 110f, 44f)]      // a countdown just right of the middle, as beside the booster panels

@@ -31,6 +31,7 @@ public class DesktopReloadTests
         var debug = _built[0].FindFirst<DebugGame>()!;
         for (var i = 0; i < DebugGame.ClicksToOpen; i++) Tap(game, debug.GetComponent<UiRect>()!);
         Tap(game, debug.buttonResetAllDataAndReloadGame!.GetComponent<UiRect>()!);
+        Tap(game, debug.buttonConfirmReset!.GetComponent<UiRect>()!);
         game.AppPaused(true);
         game.AppQuit();
         Assert.False(_store.HasKey(SavedKeys.CountMoney));

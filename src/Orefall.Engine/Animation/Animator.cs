@@ -14,6 +14,8 @@ public sealed class Animator : Component
     private Rig? _rig;
     private AnimationEventDispatcher? _events;
     private AnimatorState? _state;
+    /// <summary>The transitions out of the current state, looked up as it is entered rather than every frame.</summary>
+    private AnimatorTransition[] _transitions = [];
     private float _time;
     private int _loops;
     private int _plays;
@@ -86,6 +88,7 @@ public sealed class Animator : Component
     {
         var first = _state == null;
         _state = state;
+        _transitions = _graph!.TransitionsFrom(state);
         _time = 0f;
         _loops = 0;
         _plays++;
@@ -96,7 +99,7 @@ public sealed class Animator : Component
     private void TakeTransition(AnimatorGraph graph)
     {
         var state = _state!;
-        foreach (var t in graph.TransitionsFrom(state))
+        foreach (var t in _transitions)
         {
             if (!CanTake(t, state)) continue;
             foreach (var c in t.ConditionSpan)

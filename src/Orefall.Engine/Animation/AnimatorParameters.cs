@@ -12,7 +12,8 @@ public sealed class AnimatorParameters
 
     public void SetTrigger(string name) => _triggers.Add(name);
     public void ResetTrigger(string name) => _triggers.Remove(name);
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    // Most frames no trigger is set, and the animator asks after one for every transition it tries.
+    public bool IsTriggerSet(string name) => _triggers.Count > 0 && _triggers.Contains(name);
 
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);

@@ -13,4 +13,7 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
 
     /// <summary>Left and top edges inside, right and bottom outside, so touching rects never share a point.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
+
+    /// <summary>Whether the two share any area; rects that only touch do not.</summary>
+    public bool Overlaps(PixelRect other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
 }

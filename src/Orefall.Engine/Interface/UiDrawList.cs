@@ -50,12 +50,8 @@ public sealed class UiDrawList
     {
         var color = label.Color.WithAlpha(label.Color.A * label.Alpha);
         if (color.A <= 0f || label.Text.Length == 0) return;
-        var screen = camera.WorldToScreen(label.Transform.Position);
-        if (screen.Z < camera.Near || screen.Z > camera.Far) return;
-        var fontSize = label.FontSize * scale;
-        var size = measurer.Measure(label.Text, fontSize);
-        var rect = new PixelRect(screen.X - size.X * 0.5f, screen.Y - size.Y * 0.5f, size.X, size.Y);
-        _commands.Add(UiDrawCommand.Label(rect, label.Text, fontSize, color,
+        if (WorldLabel.ScreenRect(label.Text, label.FontSize, label.Transform.Position, camera, scale, measurer) is not { } rect) return;
+        _commands.Add(UiDrawCommand.Label(rect, label.Text, label.FontSize * scale, color,
             HorizontalAlignment.Center, VerticalAlignment.Middle, label.Outline, measurer));
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefall.Engine.Rendering;
 
 namespace Orefall.Engine.Interface;
@@ -15,6 +16,19 @@ public sealed class WorldLabel : Component
     /// <summary>Multiplies the colour's alpha, so a pop-up can fade without touching its colour.</summary>
     public float Alpha = 1f;
     public bool Outline = true;
+
+    /// <summary>
+    /// Where text at a world point shows, as the interface draws a world label: centred on the point as
+    /// the camera sees it, as wide as its words at the font size (reference units, times the canvas
+    /// scale); null for a point in front of the camera's near plane or beyond its far one.
+    /// </summary>
+    public static PixelRect? ScreenRect(string text, float fontSize, Vector3 position, Camera camera, float scale, ITextMeasurer measurer)
+    {
+        var screen = camera.WorldToScreen(position);
+        if (screen.Z < camera.Near || screen.Z > camera.Far) return null;
+        var size = measurer.Measure(text, fontSize * scale);
+        return new PixelRect(screen.X - size.X * 0.5f, screen.Y - size.Y * 0.5f, size.X, size.Y);
+    }
 
     protected internal override void OnEnabled() => Scene.GetService<Canvas>().Add(this);
 

@@ -5,7 +5,8 @@ namespace Orefall.Engine.Rendering;
 /// <summary>
 /// Bakes many renderers into a few meshes in one common space: each part's vertices moved by its
 /// matrix, its vertex colours multiplied by its tint. A merged mesh never holds more than the
-/// vertex limit, so a large batch comes out as several meshes.
+/// vertex limit, so a large batch comes out as several meshes. The sizes are counted first and every
+/// array is made once at its size: a cluster is merged again each time a fragment leaves it.
 /// </summary>
 internal static class MeshMerger
 {
@@ -13,59 +14,61 @@ internal static class MeshMerger
     public static Mesh[] Merge(IReadOnlyList<BatchMember> parts, int maxVertices, float growBy = 0f)
     {
         var meshes = new List<Mesh>();
-        var builder = new Builder();
-        foreach (var part in parts)
+        var first = 0;
+        while (first < parts.Count)
         {
-            var whole = part.Renderer.Mesh!;
-            var shown = part.Renderer.BatchedMesh ?? whole;
-            if (builder.VertexCount + shown.Vertices.Length > maxVertices) meshes.Add(builder.Finish());
-            // Grown about the whole part's centre, so a shell sits the same with or without hidden faces.
-            var toRoot = growBy > 0f ? MeshShell.Inflate(whole.Bounds, part.ToRoot, growBy) : part.ToRoot;
-            builder.Append(shown, toRoot, part.Renderer.Color);
+            // A part never straddles two meshes: the next one starts where it would not fit.
+            int end = first, vertices = 0, indices = 0;
+            while (end < parts.Count)
+            {
+                var shown = Shown(parts[end]);
+                if (end > first && vertices + shown.Vertices.Length > maxVertices) break;
+                vertices += shown.Vertices.Length;
+                indices += shown.Indices.Length;
+                end++;
+            }
+            meshes.Add(MergeRange(parts, first, end, vertices, indices, growBy));
+            first = end;
         }
-        if (builder.VertexCount > 0) meshes.Add(builder.Finish());
         return meshes.ToArray();
     }
 
-    private sealed class Builder
+    private static Mesh Shown(BatchMember part) => part.Renderer.BatchedMesh ?? part.Renderer.Mesh!;
+
+    private static Mesh MergeRange(IReadOnlyList<BatchMember> parts, int first, int end, int vertexCount, int indexCount, float growBy)
     {
-        private readonly List<Vector3> _vertices = [];
-        private readonly List<Vector3> _normals = [];
-        private readonly List<Color> _colors = [];
-        private readonly List<int> _indices = [];
-
-        public int VertexCount => _vertices.Count;
-
-        public void Append(Mesh mesh, Matrix4x4 toRoot, Color tint)
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color[vertexCount];
+        var indices = new int[indexCount];
+        int v = 0, k = 0;
+        for (var p = first; p < end; p++)
         {
-            var first = _vertices.Count;
+            var part = parts[p];
+            var mesh = Shown(part);
+            // Grown about the whole part's centre, so a shell sits the same with or without hidden faces.
+            var toRoot = growBy > 0f ? MeshShell.Inflate(part.Renderer.Mesh!.Bounds, part.ToRoot, growBy) : part.ToRoot;
+            var tint = part.Renderer.Color;
             // Normals go through the inverse transpose, so a squashed part still shades the right way.
             var normalMatrix = Matrix4x4.Invert(toRoot, out var inverse) ? Matrix4x4.Transpose(inverse) : toRoot;
-            for (var i = 0; i < mesh.Vertices.Length; i++)
+            var start = v;
+            var partColors = mesh.Colors;
+            for (var i = 0; i < mesh.Vertices.Length; i++, v++)
             {
-                _vertices.Add(Vector3.Transform(mesh.Vertices[i], toRoot));
-                _normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
-                _colors.Add((mesh.Colors?[i] ?? Color.White) * tint);
+                vertices[v] = Vector3.Transform(mesh.Vertices[i], toRoot);
+                normals[v] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix));
+                colors[v] = (partColors?[i] ?? Color.White) * tint;
             }
             // A mirroring matrix turns the winding inside out; swapping two corners turns it back.
             var mirrors = toRoot.GetDeterminant() < 0;
-            var indices = mesh.Indices;
-            for (var i = 0; i < indices.Length; i += 3)
+            var partIndices = mesh.Indices;
+            for (var i = 0; i < partIndices.Length; i += 3, k += 3)
             {
-                _indices.Add(first + indices[i]);
-                _indices.Add(first + indices[mirrors ? i + 2 : i + 1]);
-                _indices.Add(first + indices[mirrors ? i + 1 : i + 2]);
+                indices[k] = start + partIndices[i];
+                indices[k + 1] = start + partIndices[mirrors ? i + 2 : i + 1];
+                indices[k + 2] = start + partIndices[mirrors ? i + 1 : i + 2];
             }
         }
-
-        public Mesh Finish()
-        {
-            var mesh = new Mesh(_vertices.ToArray(), _normals.ToArray(), _indices.ToArray(), _colors.ToArray());
-            _vertices.Clear();
-            _normals.Clear();
-            _colors.Clear();
-            _indices.Clear();
-            return mesh;
-        }
+        return new Mesh(vertices, normals, indices, colors);
     }
 }

@@ -7,7 +7,8 @@ using UI;
 /// <summary>
 /// The testers' hidden panel. Ten taps on its spot, each within a real second of the one before,
 /// open a window that speeds the game up or down, doubles the money, or wipes the saved game and
-/// starts over. Nothing in normal play leads here.
+/// starts over, once the tester has said so a second time: a saved game wiped is gone for good.
+/// Nothing in normal play leads here.
 /// </summary>
 public sealed class DebugGame : Component
 {
@@ -21,6 +22,10 @@ public sealed class DebugGame : Component
     public UiButton? buttonDecreaseGameSpeed;
     public UiButton? buttonResetAllDataAndReloadGame;
     public UiButton? buttonAddMoney;
+    /// <summary>Asks whether to wipe the saved game; without it the reset button wipes at once.</summary>
+    public SceneObject? windowConfirmReset;
+    public UiButton? buttonConfirmReset;
+    public UiButton? buttonCancelReset;
     public Routine? checkCountClick;
     public byte countClicks;
 
@@ -29,7 +34,9 @@ public sealed class DebugGame : Component
         if (buttonCloseWindow != null) buttonCloseWindow.Clicked += CloseWindow;
         if (buttonIncreaseGameSpeed != null) buttonIncreaseGameSpeed.Clicked += IncreaseGameSpeed;
         if (buttonDecreaseGameSpeed != null) buttonDecreaseGameSpeed.Clicked += DecreaseGameSpeed;
-        if (buttonResetAllDataAndReloadGame != null) buttonResetAllDataAndReloadGame.Clicked += ResetAllDataAndReloadGame;
+        if (buttonResetAllDataAndReloadGame != null) buttonResetAllDataAndReloadGame.Clicked += AskToReset;
+        if (buttonConfirmReset != null) buttonConfirmReset.Clicked += ResetAllDataAndReloadGame;
+        if (buttonCancelReset != null) buttonCancelReset.Clicked += CancelReset;
         if (buttonAddMoney != null) buttonAddMoney.Clicked += AddMoney;
     }
 
@@ -48,7 +55,19 @@ public sealed class DebugGame : Component
         countClicks = 0;
     }
 
-    private void CloseWindow() => windowDebug?.SetActive(false);
+    private void CloseWindow()
+    {
+        CancelReset();
+        windowDebug?.SetActive(false);
+    }
+
+    private void AskToReset()
+    {
+        if (windowConfirmReset == null) ResetAllDataAndReloadGame();
+        else windowConfirmReset.SetActive(true);
+    }
+
+    private void CancelReset() => windowConfirmReset?.SetActive(false);
 
     private GamePace Pace => Scene.GetService<GamePace>();
 
@@ -65,6 +84,7 @@ public sealed class DebugGame : Component
     /// <summary>The saved game goes, and the scene is loaded anew, which then starts a new game.</summary>
     private void ResetAllDataAndReloadGame()
     {
+        CancelReset();
         Settings.DeleteAll();
         Pace.Speed = 1f;
         Pace.Boost = 1f;

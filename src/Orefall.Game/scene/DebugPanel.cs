@@ -6,7 +6,8 @@ using Orefall.Engine.Rendering;
 
 /// <summary>
 /// The testers' panel: an invisible spot over the money label that counts taps, and the window it
-/// opens, with the frame counter and the buttons for speed, money and a fresh start.
+/// opens, with the frame counter beside the real frame rate, the game's speed, the buttons for
+/// speed, money and a fresh start, and the question a fresh start asks first.
 /// </summary>
 public static class DebugPanel
 {
@@ -14,7 +15,7 @@ public static class DebugPanel
     private static readonly Vector2 SpotSize = new(600, 110);
     private static readonly Vector2 WindowSize = new(820, 1180);
     private static readonly Vector2 ButtonSize = new(640, 140);
-    private const float FirstButtonY = 220f;
+    private const float FirstButtonY = 270f;
     private const float ButtonStep = 170f;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.45f);
@@ -22,6 +23,8 @@ public static class DebugPanel
     private static readonly Color Neutral = Color.FromHex("#4A5568");
     private static readonly Color Money = Color.FromHex("#3FB950");
     private static readonly Color Danger = Color.FromHex("#D64541");
+    private static readonly Color AskColor = new(0.13f, 0.08f, 0.09f, 1f);
+    private static readonly Color Soft = Color.FromHex("#B8C0CC");
 
     /// <summary>Builds the spot and the hidden window under the canvas.</summary>
     public static void Build(Transform canvas)
@@ -35,7 +38,10 @@ public static class DebugPanel
         window.SetActive(false);
         var panel = Ui.Panel("Debug panel", window.Transform, Ui.Centre, Vector2.Zero, WindowSize, WindowColor, 40);
         Ui.Label("Title", panel.Transform, Ui.Top, new Vector2(0, 36), new Vector2(700, 80), "DEBUG", 64, Color.White);
-        var fps = Ui.Label("Frame rate", panel.Transform, Ui.Top, new Vector2(0, 120), new Vector2(700, 60), "", 44, Color.White);
+        var fps = Ui.Label("Frame rate", panel.Transform, Ui.Top, new Vector2(-180, 120), new Vector2(340, 60), "", 44, Color.White);
+        var readout = panel.AddComponent<DebugReadout>();
+        readout.textRealFps = Ui.Label("Real frame rate", panel.Transform, Ui.Top, new Vector2(180, 120), new Vector2(340, 60), "", 44, Soft);
+        readout.textGameSpeed = Ui.Label("Game speed", panel.Transform, Ui.Top, new Vector2(0, 185), new Vector2(760, 60), "", 40, Soft);
 
         debug.windowDebug = window;
         debug.buttonIncreaseGameSpeed = Button(panel, 0, "SPEED +1", Neutral);
@@ -44,8 +50,25 @@ public static class DebugPanel
         debug.buttonResetAllDataAndReloadGame = Button(panel, 3, "RESET ALL DATA", Danger);
         debug.buttonCloseWindow = Button(panel, 4, "CLOSE", Neutral);
         Ui.Shortcut(debug.buttonCloseWindow, Ui.TopRight, Key.Escape);
+        ConfirmReset(panel, debug);
         // The counter lives on the spot, which is always there, and writes into the window.
         spot.AddComponent<FPSCounter>().textCountFps = fps;
+    }
+
+    /// <summary>
+    /// The question over the whole panel: wipe the saved game, or keep it. The no stands where the
+    /// reset button was, so a double click keeps the game.
+    /// </summary>
+    private static void ConfirmReset(SceneObject panel, DebugGame debug)
+    {
+        var ask = Ui.Panel("Confirm reset", panel.Transform, Ui.Centre, Vector2.Zero, WindowSize, AskColor, 40);
+        Ui.Label("Question", ask.Transform, Ui.Top, new Vector2(0, 300), new Vector2(760, 80), "ERASE THE SAVED GAME?", 56, Color.White);
+        Ui.Label("Warning", ask.Transform, Ui.Top, new Vector2(0, 390), new Vector2(760, 60), "Money, workers and stages are lost for good.", 38, Soft);
+        debug.buttonCancelReset = Button(ask, 3, "KEEP MY GAME", Neutral);
+        debug.buttonConfirmReset = Button(ask, 4, "ERASE AND START OVER", Danger);
+        Ui.Shortcut(debug.buttonCancelReset, Ui.TopRight, Key.Escape);
+        ask.SetActive(false);
+        debug.windowConfirmReset = ask;
     }
 
     private static UiButton Button(SceneObject panel, int row, string text, Color color)

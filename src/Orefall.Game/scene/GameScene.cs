@@ -90,7 +90,7 @@ public static class GameScene
         DebugPanel.Build(hud.Root.Transform);
 
         scene.Load([camera, light, ledger, world, workers, houseUpgrade, house.Root, hud.Root, boosters.Root,
-            .. BoosterPanels.Tutorials(design.World.Islands)]);
+            .. DropMarkerModel.Objects(DropMarkerModel.Build()), .. BoosterPanels.Tutorials(design.World.Islands)]);
     }
 
     /// <summary>The shower for a completed level; it rides with the camera, which the level generator looks in for it.</summary>

@@ -54,7 +54,8 @@ internal static class WorkerEffects
         var label = root.AddComponent<WorldLabel>();
         label.Color = Color.FromHex("#FFE14D");
         label.FontSize = 56f;
-        root.AddComponent<global::MoneyPopUp>();
+        // High enough in half its life to clear the line for the next text that goes up below it.
+        root.AddComponent<global::MoneyPopUp>().rise = 2.2f;
         return root;
     }
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Audio;
-using Orefall.Engine.Interface;
 using Systems;
 using UI;
 
 /// <summary>
 /// What a broken piece pays: the worker's reward grown once per stage after the first, multiplied
-/// while a money booster runs, shown in a short-lived pop-up above the piece and added to the ledger.
+/// while a money booster runs, shown in a short-lived pop-up above the piece (which a crowd's
+/// rewards share, <see cref="RewardPopUps"/>) and added to the ledger.
 /// </summary>
 public static class OreReward
 {
@@ -30,13 +30,7 @@ public static class OreReward
         if (boost != null) reward *= boost.moneyBoosterMultiplier;
         // Nobody reads a pop-up in a scene that is not drawn.
         if (templateMoney != null && payer.Scene.Drawn)
-        {
-            var popUp = payer.Scene.Instantiate(templateMoney, popUpAt, Transform.FromEuler(PopUpAngles));
-            var label = popUp.GetComponentInChildren<WorldLabel>();
-            if (label != null && boost != null && boosterColour) label.Color = boost.moneyBoosterColor;
-            if (label != null) label.Text = "+" + MoneyManager.ToShortView(reward) + "$";
-            popUp.Destroy(PopUpSeconds);
-        }
+            payer.Scene.GetService<RewardPopUps>().Show(payer, templateMoney, popUpAt, reward, boost != null && boosterColour ? boost.moneyBoosterColor : null);
         // A ledger the worker met at its start may be gone since; the scene's own one is paid then.
         (moneyManager.IfAlive() ?? MoneyManager.Instance)?.AddMoney(reward);
         payer.Scene.GetService<SoundEvents>().Play(GameSounds.RewardCoin);

@@ -31,6 +31,7 @@ public sealed class Health : Component
     public bool moneyBooster;
     public SceneObject? glow;
     public bool destroyed;
+    private Action? _shakeEnd;
 
     public float maxDamage => health;
 
@@ -94,6 +95,7 @@ public sealed class Health : Component
         rigidbodyList = [];
         oreInfo = null;
         parentTransform = null;
+        _shakeEnd = null;
     }
 
     private void ShakeCluster()
@@ -101,13 +103,15 @@ public sealed class Health : Component
         // A shake only shows: a scene nobody draws keeps its ore still and spares moving every piece.
         if (parentTransform == null || !Scene.Drawn) return;
         var root = parentTransform;
-        var cluster = oreInfo;
         root.ShakePosition(0.3f, 0.01f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
-            .OnComplete(() =>
-            {
-                if (root.IsAlive && cluster.IsAlive) cluster!.ResetPosition();
-            });
+            .OnComplete(_shakeEnd ??= ShakeEnd(root, oreInfo));
     }
+
+    // Made once a piece: a crowd strikes a piece many times a second.
+    private static Action ShakeEnd(Transform root, OreInfo? cluster) => () =>
+    {
+        if (root.IsAlive && cluster.IsAlive) cluster!.ResetPosition();
+    };
 
     private IEnumerator<Wait> Destruction()
     {

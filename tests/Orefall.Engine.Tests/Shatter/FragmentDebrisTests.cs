@@ -42,6 +42,30 @@ public class FragmentDebrisTests
     }
 
     [Fact]
+    public void A_setting_changed_between_emissions_shapes_the_next_one()
+    {
+        var scene = new Scene();
+        var reference = new SceneObject("look");
+        var look = reference.AddComponent<ParticleEffect>();
+        look.Setup = new ParticleSetup { Size = new FloatRange(0.1f, 0.2f) };
+        var debris = scene.Create("fragment").AddComponent<FragmentDebris>();
+        debris.ReferenceObject = reference;
+        debris.Emit();
+        var first = debris.Effect!.Setup;
+
+        debris.Emit();
+        Assert.Same(first, debris.Effect.Setup);
+        debris.BurstAmount = 8;
+        debris.DebrisMaterial = Color.Black;
+        debris.Emit();
+        Assert.Equal(8, debris.Effect.Setup.Burst);
+        Assert.Equal([Color.Black, Color.White], debris.Effect.Setup.Colors);
+        look.Setup = look.Setup with { Gravity = 7f };
+        debris.Emit();
+        Assert.Equal(7f, debris.Effect.Setup.Gravity);
+    }
+
+    [Fact]
     public void Debris_switched_off_for_demolition_throws_nothing()
     {
         var scene = new Scene();

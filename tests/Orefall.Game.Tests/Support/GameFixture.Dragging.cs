@@ -27,6 +27,15 @@ public sealed partial class GameFixture
 
     public void PressWorker(SceneObject worker) => Host.PointerDown(OnWorker(worker));
 
+    /// <summary>A free worker of the level placed at the point, given two frames to start, and pressed.</summary>
+    public SceneObject PickUp(int level, Vector3 at)
+    {
+        var worker = Place(level, at);
+        Frames(2);
+        PressWorker(worker);
+        return worker;
+    }
+
     /// <summary>Carries over the ground to the point, a few frames on the way so the body can follow.</summary>
     public void CarryTo(Vector3 ground, int steps = 6)
     {

@@ -23,6 +23,13 @@ public sealed partial class GameFixture
         if (ReloadAsked) Restart();
     }
 
+    /// <summary>The debug panel's reset, and the yes to the question it asks first.</summary>
+    public void ResetAllData()
+    {
+        Click(Debug.buttonResetAllDataAndReloadGame!);
+        Click(Debug.buttonConfirmReset!);
+    }
+
     /// <summary>A tap on the debug spot, which takes taps anywhere over its rect.</summary>
     public void TapDebugSpot()
     {

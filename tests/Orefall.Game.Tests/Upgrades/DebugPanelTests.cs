@@ -88,7 +88,7 @@ public class DebugPanelTests
     {
         _game.Money.AddMoney(500);
         Tap(10);
-        _game.Click(_game.Debug.buttonResetAllDataAndReloadGame!);
+        _game.ResetAllData();
 
         _game.Advance(Orefall.Engine.Hosting.Autosave.DefaultIntervalSeconds + 1);
 
@@ -107,7 +107,7 @@ public class DebugPanelTests
         _game.Scene.Time.Scale = 1.5f;
 
         Tap(10);
-        _game.Click(_game.Debug.buttonResetAllDataAndReloadGame!);
+        _game.ResetAllData();
         Assert.All(SavedKeys.Catalogue, key => Assert.False(_game.Store.HasKey(key.Key), key.Key));
         Assert.Equal(1f, _game.Scene.Time.Scale);
         Assert.True(_game.ReloadAsked);
@@ -122,6 +122,53 @@ public class DebugPanelTests
         Assert.Equal(1f, _game.Scene.Time.Scale);
         Assert.False(_game.ReloadAsked);
     }
+
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("escape")]
+    [InlineData("double click")]
+    public void Reset_asks_first_and_a_no_keeps_the_saved_game(string no)
+    {
+        _game.Money.AddMoney(500);
+        _game.Pause();
+        Tap(10);
+        _game.Click(_game.Debug.buttonResetAllDataAndReloadGame!);
+        Assert.True(_game.Debug.windowConfirmReset!.ActiveSelf);
+        Assert.True(_game.Store.HasKey(SavedKeys.CountMoney));
+
+        if (no == "cancel") _game.Click(_game.Debug.buttonCancelReset!);
+        else if (no == "escape") _game.Host.Press(Orefall.Engine.Hosting.Key.Escape);
+        // The second click of a double click lands where the reset button was.
+        else _game.Click(_game.Debug.buttonResetAllDataAndReloadGame!);
+
+        Assert.False(_game.Debug.windowConfirmReset!.ActiveSelf);
+        // Escape answers the question only; the panel stays open behind it.
+        Assert.True(WindowShown);
+        Assert.Equal("510", _game.Store.GetString(SavedKeys.CountMoney));
+        Assert.False(_game.ReloadAsked);
+        Assert.Equal(510, _game.Money.CurrentCountMoney);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_real_frame_rate_beside_the_game_time_one_and_the_speed()
+    {
+        Tap(10);
+        _game.Click(_game.Debug.buttonIncreaseGameSpeed!);
+        _game.Advance(1);
+        var readout = _game.Debug.windowDebug!.GetComponentInChildren<DebugReadout>()!;
+
+        // The counter reads the game's frame time, twice the real one at speed 2 (and a float's 1/30 truncates to 29).
+        Assert.Equal("29 FPS", _game.Debug.GetComponent<FPSCounter>()!.textCountFps!.Text);
+        Assert.Equal("REAL 60 FPS", readout.textRealFps!.Text);
+        Assert.Equal("GAME SPEED x2", readout.textGameSpeed!.Text);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, false, "GAME SPEED x1")]
+    [InlineData(3f, 1.5f, false, "GAME SPEED x3  BOOSTER x1.5")]
+    [InlineData(2f, 1f, true, "GAME SPEED x2  (HELD)")]
+    public void The_speed_line_tells_the_steps_the_booster_and_a_hold(float speed, float boost, bool held, string text) =>
+        Assert.Equal(text, DebugReadout.PaceText(speed, boost, held));
 
     [Fact]
     public void The_debug_spot_is_invisible_and_lies_over_the_money_label()

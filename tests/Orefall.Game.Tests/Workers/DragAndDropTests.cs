@@ -18,13 +18,7 @@ public class DragAndDropTests
     private static RagdollController Ragdoll(SceneObject worker) => worker.GetComponent<RagdollController>()!;
     private static Color OutlineOf(SceneObject worker) => worker.GetComponent<Outline>()!.Color;
 
-    private SceneObject PickUp(int level, Vector3 at)
-    {
-        var worker = _game.Place(level, at);
-        _game.Frames(2);
-        _game.PressWorker(worker);
-        return worker;
-    }
+    private SceneObject PickUp(int level, Vector3 at) => _game.PickUp(level, at);
 
     [Fact]
     public void A_pressed_worker_goes_limp_and_hangs_from_the_finger_above_the_ground()
@@ -110,7 +104,8 @@ public class DragAndDropTests
         _game.CarryOnto(other);
         Assert.Null(drag.targetMerge);
         Assert.Equal(Color.White, OutlineOf(partner));
-        Assert.Equal(Color.White, OutlineOf(other));
+        // A worker of another level is no partner: it lights up red, to say a drop there merges nothing.
+        Assert.Equal(WorkerCarry.RefusedHighlight, OutlineOf(other));
 
         _game.Release();
         Assert.Equal(3, _game.Workers.Count);
@@ -126,10 +121,11 @@ public class DragAndDropTests
 
         _game.CarryOnto(partner);
         Assert.Null(_game.DragOf(dragged).targetMerge);
-        Assert.Equal(Color.White, OutlineOf(partner));
+        Assert.Equal(WorkerCarry.RefusedHighlight, OutlineOf(partner));
         _game.Release();
 
         Assert.Equal(2, _game.Workers.Count);
+        Assert.Equal(Color.White, OutlineOf(partner));
         Assert.Equal(1, _game.Roster.currentUnlockedWorkerLevel);
     }
 

@@ -18,13 +18,7 @@ public class EarlierDragTests
     private static bool Working(SceneObject worker) => worker.GetComponent<BotMove>()!.Enabled && worker.GetComponent<BotAttack>()!.Enabled;
     private int LevelOf(SceneObject worker) => worker.GetComponent<BotInfo>()!.GetBotStats()!.level;
 
-    private SceneObject PickUp(Vector3 at)
-    {
-        var worker = _game.Place(Digger, at);
-        _game.Frames(2);
-        _game.PressWorker(worker);
-        return worker;
-    }
+    private SceneObject PickUp(Vector3 at) => _game.PickUp(Digger, at);
 
     [Fact]
     public void Pressed_it_goes_limp_off_its_work_follows_the_finger_and_let_go_it_stands_there_and_works_on()

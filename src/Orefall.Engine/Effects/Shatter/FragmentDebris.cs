@@ -11,6 +11,8 @@ namespace Orefall.Engine.Effects;
 public sealed class FragmentDebris : Component
 {
     private ParticleEffect? _effect;
+    private ParticleSetup? _chips;
+    private (ParticleSetup, int, int, float, int, FloatRange, FloatRange, Color, Color) _chipsMadeFrom;
 
     /// <summary>Whether a request to emit throws debris at all.</summary>
     public bool EmitOnDemolition { get; set; } = true;
@@ -41,9 +43,18 @@ public sealed class FragmentDebris : Component
         _effect.Play();
     }
 
+    /// <summary>The chips' look, made again only when something it is made from changed: a crowd's every strike emits.</summary>
     private ParticleSetup ChipSetup()
     {
         var look = ReferenceObject?.GetComponent<ParticleEffect>()?.Setup ?? ParticlePresets.Debris;
+        var inputs = (look, BurstAmount, MinParticles, EmissionDuration, MaxParticles, ParticleLife, ParticleSize, DebrisMaterial, ParticleMaterial);
+        if (_chips != null && _chipsMadeFrom.Equals(inputs)) return _chips;
+        _chipsMadeFrom = inputs;
+        return _chips = MakeChipSetup(look);
+    }
+
+    private ParticleSetup MakeChipSetup(ParticleSetup look)
+    {
         return look with
         {
             Burst = Math.Max(BurstAmount, MinParticles),

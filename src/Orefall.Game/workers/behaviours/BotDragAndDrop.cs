@@ -11,8 +11,10 @@ namespace Bot.New;
 
 /// <summary>
 /// The behaviour of a worker the player carries: pressed, it goes limp and hangs from the finger above
-/// the ground; carried over a worker of its own level it lights that one up; released there, the two
-/// merge into one of the next level, and released anywhere else it gets up and walks to ore again.
+/// the ground, a mark on the ground showing where it would land; carried over a worker of its own
+/// level it lights that one up; released there, the two merge into one of the next level, and
+/// released anywhere else it gets up and walks to ore again (over a worker it cannot merge with,
+/// that worker says why).
 /// It also owns the ore clearance every worker runs when it starts and when it is put down: a worker
 /// standing in or too close to ore steps back along −z until its reach is clear, then walks to ore.
 /// </summary>
@@ -49,6 +51,10 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
 
     private Vector3 _baseRestPosition;
     private bool _carried;
+    private DropMarker? _dropMarker;
+    private DropAim _aim;
+    /// <summary>The worker the finger was last on, while it is on one.</summary>
+    private SceneObject? _pointed;
 
     protected override void Created()
     {
@@ -66,6 +72,7 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     protected override void Start()
     {
         camera = Camera.Main(Scene);
+        _dropMarker = Scene.FindFirst<DropMarker>();
         CheckClosestOre(Transform.Position);
     }
 
@@ -81,6 +88,8 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
         _carried = true;
         stopped = false;
         targetMerge = null;
+        _aim = DropAim.Ground;
+        _pointed = null;
         SceneObject.Layer = Layers.IgnoreRaycast;
         _obstacleAgent?.DisableAll();
         _ragdollController?.RagdollOn();
@@ -90,8 +99,9 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     {
         _carried = false;
         _ragdollController?.RagdollOff();
-        // A partner lit up by a carry that ends without a merge goes back to white.
-        if (targetMerge != null) BotMergeSystem.Instance?.DisableOutlineAll();
+        // A worker lit up by a carry that ends without a merge goes back to white.
+        if (_aim.Worker != null) BotMergeSystem.Instance?.DisableOutlineAll();
+        _dropMarker?.Hide();
         // Also when a stage change takes the worker out of the player's hand: off layer 8 the gate would not let it through.
         SceneObject.Layer = WorkerLayers.Worker;
         Log.Debug("Exit Drag And Drop");
@@ -101,16 +111,22 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     {
         if (!(Time.Scale > 0f)) return;
         if (Pointer.IsDown) FollowPointer();
-        if (Level < (BotMergeSystem.Instance?.GetMaxLvl() ?? 0)) FindMergePartner();
+        Aim();
     }
 
     private void FollowPointer()
     {
         if (camera == null || baseTransform == null || baseRigidbody == null) return;
-        WorkerCarry.FollowPointer(Scene, camera.ScreenPointToRay(Pointer.Position), baseTransform, baseRigidbody, ref newPosition, ref stopped);
+        _pointed = WorkerCarry.FollowPointer(Scene, camera.ScreenPointToRay(Pointer.Position), baseTransform, baseRigidbody, ref newPosition, ref stopped);
     }
 
-    private void FindMergePartner() => targetMerge = WorkerCarry.FindMergePartner(SceneObject, Level, newPosition, layerMerge);
+    /// <summary>Finds who is under the carry point and marks where a drop would land; only a partner of the level below the highest is a merge target.</summary>
+    private void Aim()
+    {
+        _aim = WorkerCarry.Aim(SceneObject, Level, newPosition, _pointed.IfAlive(), layerMerge);
+        targetMerge = _aim.Partner;
+        _dropMarker?.Show(new Vector3(newPosition.X, Transform.Position.Y, newPosition.Z), _aim);
+    }
 
     protected override void OnPointerReleased(PointerEvent e)
     {
@@ -124,6 +140,7 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
     private void PutDown()
     {
         if (baseTransform == null) return;
+        var aim = _aim;
         WorkerCarry.StandUnderHold(SceneObject, baseTransform, _baseRestPosition, _ragdollController);
         CheckClosestOre(Transform.Position);
         if (targetMerge == null)
@@ -131,6 +148,7 @@ public sealed class BotDragAndDrop : Component, IBotBehavior
             // Leaving this behaviour in the clearance has already given the body back to its animation
             // and put the worker back on its layer; it only has to get up.
             GetComponent<Animator>()?.SetTrigger(BotAnimatorController.StartIdleTrigger);
+            _dropMarker?.SayWhyNot(aim);
             return;
         }
         WorkerCarry.MergeOnto(SceneObject, targetMerge, Level, templateLvlUP);

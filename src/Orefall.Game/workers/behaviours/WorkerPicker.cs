@@ -5,9 +5,9 @@ using Orefall.Engine.Physics;
 using Orefall.Engine.Rendering;
 
 /// <summary>
-/// Finds the worker under a press: the roster's workers on the workers' layer, by their body boxes, the
-/// nearest first. After the interface and before the scene's own picker; anything solid nearer the
-/// camera than the worker (ore in front of it) takes the press instead.
+/// Finds the worker under a press: of the roster's workers on the workers' layer, the one whose figure
+/// the pointer's ray passes nearest. After the interface and before the scene's own picker; anything
+/// solid nearer the camera than the worker takes the press instead.
 /// </summary>
 public sealed class WorkerPicker : Component, IPointerPicker
 {
@@ -23,9 +23,9 @@ public sealed class WorkerPicker : Component, IPointerPicker
         var roster = BotMergeSystem.Instance;
         if (camera == null || roster == null) return null;
         var ray = camera.ScreenPointToRay(screenPosition);
-        var nearest = WorkerBody.FirstHit(roster.botList, ray, out var nearestDistance);
+        var nearest = WorkerBody.NearestToRay(roster.botList, ray, out var along);
         if (nearest == null) return null;
-        var blocked = Scene.GetService<PhysicsWorld>().Raycast(ray, nearestDistance, Layers.All, out _);
+        var blocked = Scene.GetService<PhysicsWorld>().Raycast(ray, along, Layers.All, out _);
         return blocked ? null : nearest;
     }
 }

@@ -10,8 +10,9 @@ namespace Bot;
 
 /// <summary>
 /// The earlier drag-and-drop: a press takes the worker off its move and attack and makes it a limp
-/// ragdoll hanging from the finger; carried over a worker of its level it lights that one up; let go
-/// there the two merge, let go anywhere else it steps back out of ore, gets up and works on.
+/// ragdoll hanging from the finger, a mark on the ground showing where it would land; carried over a
+/// worker of its level it lights that one up; let go there the two merge, let go anywhere else it
+/// steps back out of ore, gets up and works on.
 /// </summary>
 public sealed class BotDrag : Component
 {
@@ -40,6 +41,8 @@ public sealed class BotDrag : Component
     private RagdollController? _ragdollController;
     private BotInfo? _botInfo;
     private Vector3 _baseRestPosition;
+    private DropMarker? _dropMarker;
+    private DropAim _aim;
 
     protected override void Created()
     {
@@ -52,15 +55,20 @@ public sealed class BotDrag : Component
         _botInfo = GetComponent<BotInfo>();
     }
 
-    protected override void Start() => camera = Camera.Main(Scene);
+    protected override void Start()
+    {
+        camera = Camera.Main(Scene);
+        _dropMarker = Scene.FindFirst<DropMarker>();
+    }
 
     protected override void OnEnabled() => canDrag = true;
 
     protected override void OnDisabled()
     {
         StopAllRoutines();
-        // A partner lit up by a carry that ends here goes back to white.
-        if (drag && targetMerge != null) BotMergeSystem.Instance?.DisableOutlineAll();
+        // A worker lit up by a carry that ends here goes back to white.
+        if (drag && _aim.Worker != null) BotMergeSystem.Instance?.DisableOutlineAll();
+        if (drag) _dropMarker?.Hide();
         canDrag = false;
         drag = false;
         StandUnderHold();
@@ -82,6 +90,7 @@ public sealed class BotDrag : Component
         newPosition = basePosition.Position + new Vector3(0f, Bot.New.BotDragAndDrop.LiftHeight, 0f);
         stopped = false;
         targetMerge = null;
+        _aim = DropAim.Ground;
         drag = true;
     }
 
@@ -89,12 +98,15 @@ public sealed class BotDrag : Component
     {
         if (!(Time.Scale > 0f) || !drag || !canDrag) return;
         _obstacleAgent?.DisableAll();
+        SceneObject? pointed = null;
         if (camera != null && basePosition != null && _baseRigidbody != null)
         {
             var ray = camera.ScreenPointToRay(Pointer.Position) with { MaxDistance = RayLength };
-            WorkerCarry.FollowPointer(Scene, ray, basePosition, _baseRigidbody, ref newPosition, ref stopped);
+            pointed = WorkerCarry.FollowPointer(Scene, ray, basePosition, _baseRigidbody, ref newPosition, ref stopped);
         }
-        if (Level < (BotMergeSystem.Instance?.GetMaxLvl() ?? 0)) targetMerge = WorkerCarry.FindMergePartner(SceneObject, Level, newPosition, layerMerge);
+        _aim = WorkerCarry.Aim(SceneObject, Level, newPosition, pointed, layerMerge);
+        targetMerge = _aim.Partner;
+        _dropMarker?.Show(new Vector3(newPosition.X, Transform.Position.Y, newPosition.Z), _aim);
     }
 
     protected override void OnPointerReleased(PointerEvent e)
@@ -114,6 +126,7 @@ public sealed class BotDrag : Component
     private void PutDown()
     {
         drag = false;
+        _dropMarker?.Hide();
         StandUnderHold();
         // Out of the ore, so the worker does not stand inside it.
         var height = Transform.Position.Y;
@@ -128,6 +141,7 @@ public sealed class BotDrag : Component
             SetWorking(true);
             GetComponent<Animator>()?.SetTrigger(BotAnimatorController.StartIdleTrigger);
             SceneObject.Layer = WorkerLayers.Worker;
+            _dropMarker?.SayWhyNot(_aim);
             return;
         }
         WorkerCarry.MergeOnto(SceneObject, targetMerge, Level, templateLvlUP);

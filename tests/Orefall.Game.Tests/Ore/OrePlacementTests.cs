@@ -33,6 +33,35 @@ public class OrePlacementTests
     }
 
     [Fact]
+    public async Task The_next_stage_s_ore_is_authored_on_a_pool_thread_while_this_one_is_mined()
+    {
+        var game = new GameFixture();
+        var generator = game.Generator;
+        var authoredOn = new System.Collections.Concurrent.ConcurrentDictionary<int, int>();
+        var next = new TaskCompletionSource();
+        generator.templatesOreList = Enumerable.Range(0, 3).Select(row =>
+        {
+            var template = new Lazy<Template>(() =>
+            {
+                authoredOn.TryAdd(row, Environment.CurrentManagedThreadId);
+                if (row == LevelGenerator.OreTemplateIndex(generator.countOre + 1, 3)) next.TrySetResult();
+                return TinyOre.Row(2);
+            });
+            return new LevelGenerator.OresInfo(() => template.Value);
+        }).ToList();
+
+        generator.GenerateNewOre();
+        var gameThread = Environment.CurrentManagedThreadId;
+
+        await next.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        var placedRow = LevelGenerator.OreTemplateIndex(generator.countOre, 3);
+        var nextRow = LevelGenerator.OreTemplateIndex(generator.countOre + 1, 3);
+        Assert.Equal(gameThread, authoredOn[placedRow]);
+        Assert.NotEqual(gameThread, authoredOn[nextRow]);
+        Assert.Equal(2, authoredOn.Count);
+    }
+
+    [Fact]
     public void The_ore_moves_back_from_the_spawn_point_by_half_its_box_depth()
     {
         var game = new GameFixture();

@@ -16,7 +16,8 @@ internal static class GameWindow
 
     /// <summary>
     /// Runs until the window closes, a signal arrives, the display is lost or the frame limit is
-    /// reached, and saves on every way out; returns the exit code. The window opens as the settings
+    /// reached, and saves on every way out; returns the exit code (a lost window or display ends
+    /// the process, see <see cref="DisplayLoss"/>). The window opens as the settings
     /// say and leaves its size and place in them; the sound, if any, plays at the settings' volume.
     /// </summary>
     public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, FrameTimes? times = null,
@@ -36,7 +37,7 @@ internal static class GameWindow
             var focus = new FocusTracker();
             var clock = Stopwatch.StartNew();
             var quitAsked = false;
-            for (var frame = 1; !signals.Requested && !quitAsked && DisplayLoss.Reason == null && !Raylib.WindowShouldClose(); frame++)
+            for (var frame = 1; !signals.Requested && !quitAsked && !Raylib.WindowShouldClose(); frame++)
             {
                 if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
                     game.AppPaused(paused);
@@ -73,12 +74,6 @@ internal static class GameWindow
                 if (last) break;
             }
             game.AppQuit();
-            if (DisplayLoss.Reason != null)
-            {
-                // Nothing more can be asked of a window that is gone.
-                Console.Error.WriteLine(DisplayLoss.Message(game.IsSaved));
-                return DisplayLoss.ExitCode;
-            }
             NativeWindow.Remember(settings);
         }
         Raylib.CloseWindow();

@@ -14,7 +14,10 @@ internal static class WindowPing
 {
     private static long _stamp;
 
-    /// <summary>Waits until the game has read its window's events so far; fails if it does not within <see cref="GameProcess.Patience"/>.</summary>
+    /// <summary>
+    /// Waits until the game has read its window's events so far, or its window is gone (a key that
+    /// quits the game was read); fails if neither happens within <see cref="GameProcess.Patience"/>.
+    /// </summary>
     public static async Task Answered(string window)
     {
         var target = nuint.Parse(window, CultureInfo.InvariantCulture);
@@ -27,22 +30,25 @@ internal static class WindowPing
             var ping = X11.XInternAtom(display, "_NET_WM_PING", false);
             // The answer goes to the root window, to whoever listens there for its children's notices.
             X11.XSelectInput(display, root, X11.SubstructureNotifyMask);
+            X11.XSelectInput(display, target, X11.StructureNotifyMask);
             var stamp = Interlocked.Increment(ref _stamp);
             var message = new long[24];
             (message[0], message[4], message[5], message[6]) = (X11.ClientMessage, (long)target, (long)protocols, 32);
             (message[7], message[8], message[9]) = ((long)ping, stamp, (long)target);
             X11.XSendEvent(display, target, false, 0, message);
             X11.XSync(display, false);
-            Assert.False(X11.FailedDisplay == display, $"window {window} is gone: the game cannot be pinged");
+            if (X11.FailedDisplay == display) return;
 
             var clock = Stopwatch.StartNew();
-            var answer = new long[24];
+            var received = new long[24];
             while (clock.Elapsed < GameProcess.Patience)
             {
                 while (X11.XPending(display) > 0)
                 {
-                    X11.XNextEvent(display, answer);
-                    if ((int)answer[0] == X11.ClientMessage && answer[7] == (long)ping && answer[8] == stamp) return;
+                    X11.XNextEvent(display, received);
+                    var answered = (int)received[0] == X11.ClientMessage && received[7] == (long)ping && received[8] == stamp;
+                    var destroyed = (int)received[0] == X11.DestroyNotify && received[5] == (long)target;
+                    if (answered || destroyed) return;
                 }
                 await Task.Delay(5);
             }

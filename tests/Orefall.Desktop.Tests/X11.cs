@@ -10,7 +10,9 @@ internal static class X11
 {
     private const string Library = "libX11.so.6";
 
+    public const int DestroyNotify = 17;
     public const int ClientMessage = 33;
+    public const long StructureNotifyMask = 1L << 17;
     public const long SubstructureNotifyMask = 1L << 19;
 
     private delegate int ErrorHandler(nint display, nint errorEvent);

@@ -83,7 +83,17 @@ internal static class Xdo
         using var xdotool = Process.Start(info)!;
         var output = xdotool.StandardOutput.ReadToEndAsync();
         var errors = xdotool.StandardError.ReadToEndAsync();
-        await xdotool.WaitForExitAsync();
+        using var timeout = new CancellationTokenSource(GameProcess.Patience);
+        try
+        {
+            await xdotool.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // "windowfocus --sync" waits as long as the focus does not come.
+            xdotool.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {GameProcess.Patience.TotalSeconds} s");
+        }
         return (xdotool.ExitCode, await output + await errors);
     }
 }

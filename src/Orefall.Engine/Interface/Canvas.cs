@@ -85,6 +85,25 @@ public sealed class Canvas : SceneService, IPointerPicker
         }
     }
 
+    /// <summary>
+    /// The topmost visible interface picture (a panel, a badge, a countdown's back) that overlaps the
+    /// rect, for what the world shows under the interface to keep out from under it; false when none does.
+    /// </summary>
+    public bool TryFindCover(PixelRect rect, out PixelRect cover)
+    {
+        var nodes = _layout.Build(this, _rects);
+        for (var i = nodes.Count - 1; i >= 0; i--)
+        {
+            var node = nodes[i];
+            if (!node.Rect.Overlaps(rect) || node.Object.GetComponent<UiImage>() is not { IsActiveAndEnabled: true } image) continue;
+            if (node.State.Apply(image.Color).A <= 0f) continue;
+            cover = node.Rect;
+            return true;
+        }
+        cover = default;
+        return false;
+    }
+
     internal void Add(UiRect rect) => _rects.Add(rect);
     internal void Remove(UiRect rect) => _rects.Remove(rect);
     internal void Add(WorldLabel label) => _worldLabels.Add(label);

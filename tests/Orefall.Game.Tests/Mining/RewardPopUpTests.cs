@@ -76,6 +76,50 @@ public class RewardPopUpTests
     }
 
     [Fact]
+    public void A_new_text_that_would_cover_an_older_fading_one_takes_its_place()
+    {
+        var worker = WorkerWithPiece(Vector3.Zero);
+        worker.Strike(5f);
+        var older = Assert.Single(Texts);
+        _mine.Advance(JoinedNoLonger);
+        // A piece whose text goes up right where the older text has risen to.
+        _mine.AddPiece(older.Transform.Position - Bot.New.BotAttack.PopUpOffset, 5f);
+
+        worker.Strike(5f);
+        _mine.Frames(1);
+
+        var text = Assert.Single(Texts);
+        Assert.NotSame(older, text);
+        Assert.Equal("+2$", text.Text);
+    }
+
+    private const double JoinedNoLonger = RewardPopUps.JoinSeconds + 0.1;
+
+    [Theory]
+    // Cover rects, from the middle of where the text would go up: left, top, width, height in pixels.
+    [InlineData(10f, -22f, 110f, 44f)]      // a countdown just right of the middle, as beside the booster panels
+    [InlineData(-120f, -22f, 110f, 44f)]    // one just left of it
+    [InlineData(-320f, -40f, 640f, 48f)]    // a wide bar over its upper half
+    public void A_text_that_would_go_up_under_the_interface_goes_up_just_beside_it(float left, float top, float width, float height)
+    {
+        var worker = WorkerWithPiece(Vector3.Zero);
+        var canvas = _mine.Scene.GetService<Canvas>();
+        var camera = Camera.Main(_mine.Scene)!;
+        var wouldBe = WorldLabel.ScreenRect("+2$", 56f, new Vector3(0, 1f, 0.8f) + Bot.New.BotAttack.PopUpOffset, camera, canvas.Scale, canvas.TextMeasurer)!.Value;
+        var corner = wouldBe.Center + new Vector2(left, top);
+        var cover = Ui.Panel("Countdown", null, Ui.TopLeft, corner / canvas.Scale, new Vector2(width, height) / canvas.Scale, new Color(0, 0, 0, 0.5f));
+        _mine.Scene.Load(cover);
+
+        worker.Strike(5f);
+
+        var text = Assert.Single(Texts);
+        var shown = WorldLabel.ScreenRect(text.Text, text.FontSize, text.Transform.Position, camera, canvas.Scale, canvas.TextMeasurer)!.Value;
+        var covering = cover.GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(shown.Overlaps(covering), $"the text at {shown} goes up under the interface at {covering}");
+        Assert.True(Vector2.Distance(shown.Center, wouldBe.Center) < wouldBe.Width + 20f, "the text went far from its piece");
+    }
+
+    [Fact]
     public void A_crowd_keeps_no_more_than_the_cap_of_texts_up_and_a_new_one_takes_the_place_of_the_oldest()
     {
         var crowd = Enumerable.Range(0, RewardPopUps.MaxOnScreen + 4).Select(i => WorkerWithPiece(new Vector3(3f * i, 0, 0))).ToList();

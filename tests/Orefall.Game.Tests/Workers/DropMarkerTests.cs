@@ -42,6 +42,22 @@ public class DropMarkerTests
     }
 
     [Fact]
+    public void A_worker_of_the_earlier_set_shows_the_mark_as_it_is_carried_and_hides_it_when_let_go()
+    {
+        var game = GameFixture.WithEarlierDiggers();
+        var marker = game.Scene.FindFirst<DropMarker>()!;
+        var other = game.Place(3, game.SpawnPoint);
+        game.PickUp(2, game.SpawnPoint + new Vector3(2.5f, 0, 0));
+
+        game.CarryOnto(other);
+        Assert.True(marker.ring!.Enabled);
+        Assert.Equal(marker.refusedColor, marker.ring.Color);
+
+        game.Release();
+        Assert.False(marker.ring.Enabled);
+    }
+
+    [Fact]
     public void Over_a_partner_the_mark_rings_its_feet_in_green()
     {
         var partner = _game.Place(2, Beside(0));

@@ -17,9 +17,9 @@ internal static class GameWindow
     /// <summary>
     /// Opens the window while the game is still being built, then runs until the window closes, a
     /// signal arrives, the display is lost or the frame limit is reached, and saves on every way out;
-    /// returns the exit code. The window opens as the settings say and leaves its size and place in
-    /// them; the sound, if any, plays at the settings' volume. A game that fails to build throws here,
-    /// with the window still open.
+    /// returns the exit code (a lost window or display ends the process, see <see cref="DisplayLoss"/>).
+    /// The window opens as the settings say and leaves its size and place in them; the sound, if any,
+    /// plays at the settings' volume. A game that fails to build throws here, with the window still open.
     /// </summary>
     public static int Run(GameStart start, RunOptions options, ShutdownSignals signals, FrameTimes? times = null,
         DesktopSettings? settings = null, SoundPlayer? sound = null)
@@ -36,8 +36,6 @@ internal static class GameWindow
             var game = start.Wait();
             DisplayLoss.Watch(game);
             exitCode = Loop(game, renderer, options, signals, times, settings, sound);
-            // Nothing more can be asked of a window that is gone.
-            if (DisplayLoss.Reason != null) return exitCode;
             NativeWindow.Remember(settings);
         }
         Raylib.CloseWindow();
@@ -52,7 +50,7 @@ internal static class GameWindow
         var focus = new FocusTracker();
         var clock = Stopwatch.StartNew();
         var quitAsked = false;
-        for (var frame = 1; !signals.Requested && !quitAsked && DisplayLoss.Reason == null && !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 1; !signals.Requested && !quitAsked && !Raylib.WindowShouldClose(); frame++)
         {
             if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
                 game.AppPaused(paused);
@@ -89,9 +87,7 @@ internal static class GameWindow
             if (last) break;
         }
         game.AppQuit();
-        if (DisplayLoss.Reason == null) return exitCode;
-        Console.Error.WriteLine(DisplayLoss.Message(game.IsSaved));
-        return DisplayLoss.ExitCode;
+        return exitCode;
     }
 
     private static PointerState SamplePointer() => new(

@@ -50,6 +50,8 @@ internal static class GameWindow
         var focus = new FocusTracker();
         var clock = Stopwatch.StartNew();
         var quitAsked = false;
+        var soundNotice = new SoundNotice();
+        var realTime = Stopwatch.StartNew();
         for (var frame = 1; !signals.Requested && !quitAsked && !Raylib.WindowShouldClose(); frame++)
         {
             if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
@@ -63,6 +65,8 @@ internal static class GameWindow
             sound?.Follow(settings.EffectiveVolume);
             // A click at the new volume tells the player how loud the game now is.
             if (keys.VolumeSteps != 0) sound?.Preview(GameSounds.ButtonClick);
+            if (keys.ToggleMute || keys.VolumeSteps != 0)
+                soundNotice.Show(SoundNotice.Describe(settings, sound is { Silent: false }), realTime.Elapsed.TotalSeconds);
             foreach (var key in keys.GameKeys) game.KeyPressed(key);
             var started = Stopwatch.GetTimestamp();
             game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -72,6 +76,7 @@ internal static class GameWindow
             if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
             Raylib.BeginDrawing();
             game.Draw(renderer);
+            soundNotice.Draw(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), realTime.Elapsed.TotalSeconds);
             var drawn = Stopwatch.GetTimestamp();
             var last = frame == options.FrameLimit;
             if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Orefall.Desktop;
 
 /// <summary>
-/// Asks Xlib for a display before raylib does: raylib aborts the process inside window creation
-/// when there is none, so this is the only place we can still say what is wrong.
+/// Asks Xlib for a display, and for OpenGL on it, before raylib does: raylib aborts the process
+/// inside window creation when either is missing, so this is the only place we can still say what is wrong.
 /// </summary>
 internal static partial class DisplayCheck
 {
@@ -16,6 +16,9 @@ internal static partial class DisplayCheck
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(nint display);
 
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
     /// <summary>Why no window can be opened, or null when a display is there.</summary>
     public static string? FindProblem()
     {
@@ -26,8 +29,10 @@ internal static partial class DisplayCheck
             var display = XOpenDisplay(0);
             if (display == 0)
                 return string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"cannot open display '{name}'";
+            // Without GLX raylib's window creation fails, and raylib goes on into the missing window and crashes.
+            var hasOpenGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return null;
+            return hasOpenGl ? null : $"display '{name}' has no OpenGL: its X server offers no GLX";
         }
         catch (DllNotFoundException)
         {

@@ -4,9 +4,10 @@ namespace Orefall.Desktop;
 
 /// <summary>
 /// Notices when the window or the display goes away under the game (the window destroyed from
-/// outside, the X server gone) and saves at once. Xlib's own handlers would end the process there
-/// and then, without a save: an X error is now logged and ends the frame loop; a lost connection,
-/// after which Xlib lets nothing go on, saves and exits from the handler itself.
+/// outside, the X server gone), saves at once, says so and ends the process there. Xlib's own
+/// handlers would end it too, but without a save; and after an X error nothing may go on: Mesa's
+/// software swap carries on into the destroyed window and crashes, and after a lost connection
+/// Xlib lets nothing go on.
 /// </summary>
 internal static unsafe partial class DisplayLoss
 {
@@ -14,16 +15,13 @@ internal static unsafe partial class DisplayLoss
     public const int ExitCode = 1;
 
     private static IDesktopGame? _game;
-    private static string? _reason;
+    private static bool _lost;
 
     [LibraryImport(X11)]
     private static partial nint XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
 
     [LibraryImport(X11)]
     private static partial nint XSetIOErrorHandler(delegate* unmanaged<nint, int> handler);
-
-    /// <summary>Why the display was lost; null while it is there.</summary>
-    public static string? Reason => _reason;
 
     /// <summary>Watches the display from now on (the window is open: raylib sets up its own handling first).</summary>
     public static void Watch(IDesktopGame game)
@@ -41,9 +39,8 @@ internal static unsafe partial class DisplayLoss
         }
     }
 
-    /// <summary>The message for the player once the frame loop has ended on a lost display.</summary>
-    public static string Message(bool saved) =>
-        $"orefall: {_reason}; {(saved ? "progress was saved" : "progress could not be saved")}";
+    private static string Message(string reason, bool saved) =>
+        $"orefall: {reason}; {(saved ? "progress was saved" : "progress could not be saved")}";
 
     // XErrorEvent on 64-bit Linux: type, display, resource id and serial come first (32 bytes), then
     // the error code and the request's major opcode.
@@ -52,32 +49,33 @@ internal static unsafe partial class DisplayLoss
     {
         var code = Marshal.ReadByte(errorEvent, 32);
         var request = Marshal.ReadByte(errorEvent, 33);
-        Lose($"the window was lost (X error {code} on request {request}): it was closed from outside the game");
+        End($"the window was lost (X error {code} on request {request}): it was closed from outside the game");
         return 0;
     }
 
     [UnmanagedCallersOnly]
     private static int OnConnectionLost(nint display)
     {
-        Lose("the connection to the display was lost");
-        var saved = _game?.IsSaved ?? false;
-        Console.Error.WriteLine(Message(saved));
-        Environment.Exit(ExitCode);
+        End("the connection to the display was lost");
         return 0;
     }
 
     // Only the first loss counts: once the window is gone, every later call into it fails as well.
-    private static void Lose(string reason)
+    private static void End(string reason)
     {
-        if (_reason != null) return;
-        _reason = reason;
+        if (_lost) return;
+        _lost = true;
+        var saved = false;
         try
         {
             _game?.AppQuit();
+            saved = _game?.IsSaved ?? false;
         }
         catch (Exception error)
         {
             Console.Error.WriteLine($"[error] saving after the display was lost failed: {error}");
         }
+        Console.Error.WriteLine(Message(reason, saved));
+        Environment.Exit(ExitCode);
     }
 }

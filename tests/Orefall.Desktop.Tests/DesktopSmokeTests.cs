@@ -76,16 +76,42 @@ public class DesktopSmokeTests
     public async Task A_signal_closes_the_running_game_with_exit_code_zero_after_saving(int signal)
     {
         var folder = Directory.CreateTempSubdirectory("orefall-sigterm-");
-        var game = GameProcess.Start(["--data-dir", folder.FullName, "--autosave-seconds", "0"]);
-        await GameProcess.WaitUntilRunning(game);
+        var game = GameProcess.Start(["--data-dir", folder.FullName, "--autosave-seconds", "0"], defaultSignals: true);
+        try
+        {
+            await GameProcess.WaitUntilRunning(game);
 
-        Assert.Equal(0, SendSignal(game.Id, signal));
-        var (exitCode, output) = await GameProcess.Finish(game);
-        Assert.True(exitCode == 0, output);
+            Assert.Equal(0, SendSignal(game.Id, signal));
+            var (exitCode, output) = await GameProcess.Finish(game);
+            Assert.True(exitCode == 0, output);
 
-        using var store = new Orefall.Engine.Storage.SqliteSettingsStore(folder.FullName, Orefall.Engine.Log.ToStandardError());
-        Assert.Equal("10", store.GetString(SavedKeys.CountMoney));
-        Assert.Equal(1, store.GetInt(SavedKeys.CurrentLevel));
-        folder.Delete(recursive: true);
+            using var store = new Orefall.Engine.Storage.SqliteSettingsStore(folder.FullName, Orefall.Engine.Log.ToStandardError());
+            Assert.Equal("10", store.GetString(SavedKeys.CountMoney));
+            Assert.Equal(1, store.GetInt(SavedKeys.CurrentLevel));
+        }
+        finally
+        {
+            GameProcess.Kill(game);
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [DisplayFact(NeedsDisplay.Xvfb)]
+    public async Task A_display_without_OpenGL_is_named_in_one_line_and_the_game_exits_with_1()
+    {
+        using var display = await PrivateDisplay.Start("-extension", "GLX");
+        var folder = Directory.CreateTempSubdirectory("orefall-no-gl-");
+        try
+        {
+            var (exitCode, output) = await GameProcess.Finish(GameProcess.Start(["--frames", "1", "--data-dir", folder.FullName],
+                environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name }));
+
+            Assert.True(exitCode == 1, $"exit code {exitCode}: {output}");
+            Assert.Equal($"Orefall needs a graphical display: display '{display.Name}' has no OpenGL: its X server offers no GLX", output.Trim());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

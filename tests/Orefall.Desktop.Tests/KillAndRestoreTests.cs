@@ -12,7 +12,7 @@ public sealed class KillAndRestoreTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    [DisplayFact]
+    [DisplayFact(NeedsDisplay.Xdotool)]
     public async Task A_worker_bought_before_a_kill_comes_back_with_the_money_of_the_last_autosave()
     {
         var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "2"]);
@@ -20,12 +20,13 @@ public sealed class KillAndRestoreTests : IDisposable
         {
             await GameProcess.WaitUntilRunning(game);
             await Xdo.Click(await Xdo.WindowOf(game), BuyButtonCentre());
-            await Task.Delay(TimeSpan.FromSeconds(4));
+            // A purchase is saved at once: the kill comes as soon as the save holds it.
+            await SavedGame.WaitUntil(_folder.FullName, SavedKeys.BotList, "the bought worker", workers => workers == "0,");
+            game.Kill();
         }
         finally
         {
-            game.Kill();
-            await game.WaitForExitAsync();
+            GameProcess.Kill(game);
         }
         var (workers, money, price) = Stored();
         Assert.Equal("0,", workers);
@@ -40,38 +41,52 @@ public sealed class KillAndRestoreTests : IDisposable
         Assert.True(moneyAfter >= money, $"the restored game has ${moneyAfter}, less than the ${money} saved before the kill");
     }
 
-    [DisplayFact]
+    [DisplayFact(NeedsDisplay.Xdotool)]
     public async Task A_window_closed_from_outside_saves_and_says_so()
     {
         var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "0"]);
-        await GameProcess.WaitUntilRunning(game);
-        var window = await Xdo.WindowOf(game);
-        await Xdo.Click(window, BuyButtonCentre());
-        await Task.Delay(TimeSpan.FromSeconds(1));
+        try
+        {
+            await GameProcess.WaitUntilRunning(game);
+            var window = await Xdo.WindowOf(game);
+            await Xdo.Click(window, BuyButtonCentre());
+            await SavedGame.WaitUntil(_folder.FullName, SavedKeys.BotList, "the bought worker", workers => workers == "0,");
 
-        await Xdo.Close(window);
-        var (exitCode, output) = await GameProcess.Finish(game);
+            await Xdo.Close(window);
+            var (exitCode, output) = await GameProcess.Finish(game);
 
-        Assert.Equal(1, exitCode);
-        Assert.Contains("it was closed from outside the game; progress was saved", output);
-        Assert.Equal("0,", Stored().Workers);
+            Assert.Equal(1, exitCode);
+            Assert.Contains("it was closed from outside the game; progress was saved", output);
+            Assert.Equal("0,", Stored().Workers);
+        }
+        finally
+        {
+            GameProcess.Kill(game);
+        }
     }
 
-    [DisplayFact]
+    [DisplayFact(NeedsDisplay.Xvfb)]
     public async Task A_display_server_that_goes_away_leaves_the_game_saved_and_said_so()
     {
         using var display = await PrivateDisplay.Start();
         var game = GameProcess.Start(["--data-dir", _folder.FullName, "--autosave-seconds", "0"],
             environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name });
-        await GameProcess.WaitUntilRunning(game);
+        try
+        {
+            await GameProcess.WaitUntilRunning(game);
 
-        display.Kill();
-        var (exitCode, output) = await GameProcess.Finish(game);
+            display.Kill();
+            var (exitCode, output) = await GameProcess.Finish(game);
 
-        Assert.Equal(1, exitCode);
-        Assert.Contains("the connection to the display was lost; progress was saved", output);
-        var (workers, money, _) = Stored();
-        Assert.Equal(("", 10d), (workers, money));
+            Assert.Equal(1, exitCode);
+            Assert.Contains("the connection to the display was lost; progress was saved", output);
+            var (workers, money, _) = Stored();
+            Assert.Equal(("", 10d), (workers, money));
+        }
+        finally
+        {
+            GameProcess.Kill(game);
+        }
     }
 
     private (string Workers, double Money, string Price) Stored()

@@ -42,8 +42,7 @@ public sealed class SaveFolderTests : IDisposable
         }
         finally
         {
-            first.Kill();
-            await first.WaitForExitAsync();
+            GameProcess.Kill(first);
         }
 
         var (afterKill, said) = await GameProcess.Finish(GameProcess.Start(["--frames", "1", "--data-dir", folder]));

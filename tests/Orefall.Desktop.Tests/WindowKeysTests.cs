@@ -11,7 +11,7 @@ public sealed class WindowKeysTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    [DisplayFact]
+    [DisplayFact(NeedsDisplay.Xdotool)]
     public async Task B_buys_a_worker_M_mutes_and_Ctrl_Q_quits_saving_both()
     {
         var game = GameProcess.Start(["--data-dir", _folder.FullName]);
@@ -25,7 +25,7 @@ public sealed class WindowKeysTests : IDisposable
         }
         finally
         {
-            if (!game.HasExited) game.Kill();
+            GameProcess.Kill(game);
         }
         using (var store = new SqliteSettingsStore(_folder.FullName, Log.ToStandardError()))
         {

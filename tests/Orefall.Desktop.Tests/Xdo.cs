@@ -4,8 +4,9 @@ using System.Numerics;
 namespace Orefall.Desktop.Tests;
 
 /// <summary>
-/// Tests that click into a game window run alone: other tests' windows open on the same display,
-/// and one lying over the window would take the click.
+/// Tests that click or type into a game window run one at a time, after all the others: other
+/// tests' windows open on the same display, and one lying over the window would take the click or
+/// the keyboard's focus.
 /// </summary>
 [CollectionDefinition(Xdo.Alone, DisableParallelization = true)]
 public sealed class ClickingTests
@@ -20,31 +21,51 @@ internal static class Xdo
     /// <summary>The game's window, once it has one.</summary>
     public static async Task<string> WindowOf(Process game)
     {
-        for (var attempt = 0; attempt < 100; attempt++)
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < GameProcess.Patience)
         {
             var (exitCode, output) = await Run("search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
             if (exitCode == 0 && window != null) return window;
             await Task.Delay(100);
         }
-        throw new TimeoutException($"no window of process {game.Id} appeared");
+        throw new TimeoutException($"no window of process {game.Id} appeared within {GameProcess.Patience.TotalSeconds} s");
     }
 
-    /// <summary>Press, hold a tenth of a second, release: a quicker click could fall within one frame.</summary>
-    public static Task Click(string window, Vector2 point) => Expect(
-        "mousemove", "--window", window, Whole(point.X), Whole(point.Y),
-        "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    /// <summary>
+    /// Press, hold a tenth of a second, release, as a player's click. The release waits until the
+    /// game has read the press: a frame slower than the hold would otherwise see neither.
+    /// </summary>
+    public static async Task Click(string window, Vector2 point)
+    {
+        await Expect("mousemove", "--window", window, Whole(point.X), Whole(point.Y), "mousedown", "1");
+        await HeldUntilRead(window);
+        await Expect("mouseup", "1");
+    }
 
     public static Task Close(string window) => Expect("windowclose", window);
 
     /// <summary>
-    /// Focuses the window and holds each key (or chord, as "ctrl+q") a tenth of a second, so the
-    /// press spans frames. Focus is set directly: there is no window manager under xvfb-run.
+    /// Focuses the window and holds each key (or chord, as "ctrl+q") a tenth of a second and until
+    /// the game has read it, so the press spans frames. Focus is set directly: there is no window
+    /// manager under xvfb-run.
     /// </summary>
     public static async Task Press(string window, params string[] keys)
     {
         await Expect("windowfocus", "--sync", window);
-        foreach (var key in keys) await Expect("keydown", key, "sleep", "0.1", "keyup", key, "sleep", "0.2");
+        foreach (var key in keys)
+        {
+            await Expect("keydown", key);
+            await HeldUntilRead(window);
+            await Expect("keyup", key);
+        }
+    }
+
+    private static async Task HeldUntilRead(string window)
+    {
+        var hold = Task.Delay(TimeSpan.FromSeconds(0.1));
+        await WindowPing.Answered(window);
+        await hold;
     }
 
     private static string Whole(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -57,22 +78,22 @@ internal static class Xdo
 
     private static async Task<(int ExitCode, string Output)> Run(params string[] args)
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(NeedsDisplay.Xdotool) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) info.ArgumentList.Add(arg);
-        Process xdotool;
+        using var xdotool = Process.Start(info)!;
+        var output = xdotool.StandardOutput.ReadToEndAsync();
+        var errors = xdotool.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(GameProcess.Patience);
         try
         {
-            xdotool = Process.Start(info)!;
+            await xdotool.WaitForExitAsync(timeout.Token);
         }
-        catch (System.ComponentModel.Win32Exception)
+        catch (OperationCanceledException)
         {
-            throw new InvalidOperationException("these tests drive the window with xdotool; install it (Debian: xdotool)");
+            // "windowfocus --sync" waits as long as the focus does not come.
+            xdotool.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {GameProcess.Patience.TotalSeconds} s");
         }
-        using (xdotool)
-        {
-            var output = await xdotool.StandardOutput.ReadToEndAsync() + await xdotool.StandardError.ReadToEndAsync();
-            await xdotool.WaitForExitAsync();
-            return (xdotool.ExitCode, output);
-        }
+        return (xdotool.ExitCode, await output + await errors);
     }
 }

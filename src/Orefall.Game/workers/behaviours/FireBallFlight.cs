@@ -64,7 +64,8 @@ public sealed class FireBallFlight : Component
     private void Land()
     {
         if (_thrower.IfAlive() is IFireBallThrower thrower) thrower.ApplyDamage(null);
-        if (impactEffect != null) Scene.Instantiate(impactEffect, Transform.Position, Quaternion.Identity);
+        // The burst only shows.
+        if (impactEffect != null && Scene.Drawn) Scene.Instantiate(impactEffect, Transform.Position, Quaternion.Identity);
         Scene.GetService<SoundEvents>().Play(GameSounds.FireballHit);
         SceneObject.Destroy();
     }

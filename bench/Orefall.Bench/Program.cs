@@ -11,7 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains(RenderBenchOptions.Flag)) return RenderBench.Run(args);
-        if (args.Contains(StartupBench.Flag)) return StartupBench.Run();
+        if (args.Contains(StartupBench.Flag)) return StartupBench.Run(args);
         if (args.Contains(PlayBenchOptions.Flag)) return PlayBench.Run(args);
         if (args.Contains(BalanceSpeedOptions.Flag)) return BalanceSpeedBench.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Bot.New;
 using Orefall.Engine;
 using Orefall.Engine.Hosting;
+using Orefall.Engine.Timing;
 
 namespace Orefall.Bench;
 
@@ -11,7 +12,8 @@ namespace Orefall.Bench;
 /// no strike can break, so the crowd stays on the first stage however large it is. Standing: every
 /// worker has reached the ore and swings at it. Walking: a steady stream of workers is set down
 /// again at the island's front edge, so about half the crowd is always walking up to the ore while
-/// the rest stand at it, as after a drop or a stage change.
+/// the rest stand at it, as after a drop or a stage change. Held still: the standing crowd with the
+/// game held by a window, when a frame should cost next to nothing.
 /// </summary>
 [FrameBench]
 public class WorkersBench
@@ -30,7 +32,7 @@ public class WorkersBench
     [Params(25, 100, 255)]
     public int Workers;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(Standing), nameof(Walking)])]
     public void Setup()
     {
         _random = new Random(7);
@@ -40,11 +42,22 @@ public class WorkersBench
         _host.Advance(SettleSeconds);
     }
 
+    /// <summary>The settled crowd with the game held still, as a window holds it.</summary>
+    [GlobalSetup(Target = nameof(HeldStill))]
+    public void SetupHeldStill()
+    {
+        Setup();
+        _host.Scene.GetService<GamePace>().Hold(this);
+    }
+
     [GlobalCleanup]
     public void Report() => Console.WriteLine($"// stage at the end: {LevelGenerator.Instance!.countOre}, workers: {_workers.Count}");
 
     [Benchmark(Description = "frame, all standing")]
     public void Standing() => _host.Frames(1);
+
+    [Benchmark(Description = "frame, held still")]
+    public void HeldStill() => _host.Frames(1);
 
     [Benchmark(Description = "frame, half walking")]
     public void Walking()

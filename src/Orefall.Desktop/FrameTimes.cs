@@ -16,12 +16,19 @@ public sealed class FrameTimes
     /// <summary>The overlay's batch, the swap, and any wait for the frame rate.</summary>
     public List<double> Present { get; } = [];
 
-    internal void Add(double frameMs, long started, long stepped, long drawn, long presented, double submitMs)
+    /// <summary>Triangles of the scene handed to GL.</summary>
+    public List<int> Triangles { get; } = [];
+    /// <summary>Called at the end of each frame, once its times are in, for a caller that reads clocks of its own.</summary>
+    public Action? FrameEnded { get; set; }
+
+    internal void Add(double frameMs, long started, long stepped, long drawn, long presented, double submitMs, int triangles)
     {
         Frame.Add(frameMs);
         Step.Add(Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds);
         Walk.Add(Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds - submitMs);
         Submit.Add(submitMs);
         Present.Add(Stopwatch.GetElapsedTime(drawn, presented).TotalMilliseconds);
+        Triangles.Add(triangles);
+        FrameEnded?.Invoke();
     }
 }

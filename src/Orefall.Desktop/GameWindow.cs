@@ -15,12 +15,13 @@ internal static class GameWindow
     public const string RunningMarker = "Orefall is running";
 
     /// <summary>
-    /// Runs until the window closes, a signal arrives, the display is lost or the frame limit is
-    /// reached, and saves on every way out; returns the exit code (a lost window or display ends
-    /// the process, see <see cref="DisplayLoss"/>). The window opens as the settings
-    /// say and leaves its size and place in them; the sound, if any, plays at the settings' volume.
+    /// Opens the window while the game is still being built, then runs until the window closes, a
+    /// signal arrives, the display is lost or the frame limit is reached, and saves on every way out;
+    /// returns the exit code (a lost window or display ends the process, see <see cref="DisplayLoss"/>).
+    /// The window opens as the settings say and leaves its size and place in them; the sound, if any,
+    /// plays at the settings' volume. A game that fails to build throws here, with the window still open.
     /// </summary>
-    public static int Run(IDesktopGame game, RunOptions options, ShutdownSignals signals, FrameTimes? times = null,
+    public static int Run(GameStart start, RunOptions options, ShutdownSignals signals, FrameTimes? times = null,
         DesktopSettings? settings = null, SoundPlayer? sound = null)
     {
         settings ??= new DesktopSettings();
@@ -28,55 +29,69 @@ internal static class GameWindow
         NativeWindow.Open(settings);
         Raylib.SetExitKey(KeyboardKey.Null);
         options.Startup?.Done("window opened");
-        DisplayLoss.Watch(game);
-        var frameRate = -1;
-        var exitCode = 0;
+        int exitCode;
         using (var renderer = new Renderer())
         {
             options.Startup?.Done("renderer ready");
-            var focus = new FocusTracker();
-            var clock = Stopwatch.StartNew();
-            var quitAsked = false;
-            for (var frame = 1; !signals.Requested && !quitAsked && !Raylib.WindowShouldClose(); frame++)
-            {
-                if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
-                    game.AppPaused(paused);
-                var keys = KeyReading.Sample();
-                if (keys.ToggleFullscreen) NativeWindow.ToggleFullscreen(settings);
-                if (keys.ToggleMute) settings.Muted = !settings.Muted;
-                // Ctrl+Q ends the loop as closing the window does, so the game hears its quit notice and saves.
-                quitAsked = keys.Quit;
-                if (keys.VolumeSteps != 0) settings.StepVolume(keys.VolumeSteps);
-                sound?.Follow(settings.EffectiveVolume);
-                // A click at the new volume tells the player how loud the game now is.
-                if (keys.VolumeSteps != 0) sound?.Preview(GameSounds.ButtonClick);
-                foreach (var key in keys.GameKeys) game.KeyPressed(key);
-                var started = Stopwatch.GetTimestamp();
-                game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var stepped = Stopwatch.GetTimestamp();
-                // The game sets its frame rate as it starts, and may change it later.
-                var wanted = options.Uncapped ? 0 : game.TargetFrameRate;
-                if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
-                Raylib.BeginDrawing();
-                game.Draw(renderer);
-                var drawn = Stopwatch.GetTimestamp();
-                var last = frame == options.FrameLimit;
-                if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
-                Raylib.EndDrawing();
-                times?.Add(clock.Elapsed.TotalMilliseconds, started, stepped, drawn, Stopwatch.GetTimestamp(), renderer.LastSubmitMs);
-                clock.Restart();
-                if (frame == 1)
-                {
-                    options.Startup?.Done("first frame");
-                    options.Startup?.Print(Console.Out);
-                    Console.WriteLine(RunningMarker);
-                }
-                if (last) break;
-            }
-            game.AppQuit();
+            var game = start.Wait();
+            DisplayLoss.Watch(game);
+            exitCode = Loop(game, renderer, options, signals, times, settings, sound);
             NativeWindow.Remember(settings);
         }
         Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private static int Loop(IDesktopGame game, Renderer renderer, RunOptions options, ShutdownSignals signals, FrameTimes? times,
+        DesktopSettings settings, SoundPlayer? sound)
+    {
+        var frameRate = -1;
+        var exitCode = 0;
+        var focus = new FocusTracker();
+        var clock = Stopwatch.StartNew();
+        var quitAsked = false;
+        var soundNotice = new SoundNotice();
+        var realTime = Stopwatch.StartNew();
+        for (var frame = 1; !signals.Requested && !quitAsked && !Raylib.WindowShouldClose(); frame++)
+        {
+            if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
+                game.AppPaused(paused);
+            var keys = KeyReading.Sample();
+            if (keys.ToggleFullscreen) NativeWindow.ToggleFullscreen(settings);
+            if (keys.ToggleMute) settings.Muted = !settings.Muted;
+            // Ctrl+Q ends the loop as closing the window does, so the game hears its quit notice and saves.
+            quitAsked = keys.Quit;
+            if (keys.VolumeSteps != 0) settings.StepVolume(keys.VolumeSteps);
+            sound?.Follow(settings.EffectiveVolume);
+            // A click at the new volume tells the player how loud the game now is.
+            if (keys.VolumeSteps != 0) sound?.Preview(GameSounds.ButtonClick);
+            if (keys.ToggleMute || keys.VolumeSteps != 0)
+                soundNotice.Show(SoundNotice.Describe(settings, sound is { Silent: false }), realTime.Elapsed.TotalSeconds);
+            foreach (var key in keys.GameKeys) game.KeyPressed(key);
+            var started = Stopwatch.GetTimestamp();
+            game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var stepped = Stopwatch.GetTimestamp();
+            // The game sets its frame rate as it starts, and may change it later.
+            var wanted = options.Uncapped ? 0 : game.TargetFrameRate;
+            if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
+            Raylib.BeginDrawing();
+            game.Draw(renderer);
+            soundNotice.Draw(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), realTime.Elapsed.TotalSeconds);
+            var drawn = Stopwatch.GetTimestamp();
+            var last = frame == options.FrameLimit;
+            if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
+            Raylib.EndDrawing();
+            times?.Add(clock.Elapsed.TotalMilliseconds, started, stepped, drawn, Stopwatch.GetTimestamp(), renderer.LastSubmitMs, renderer.SceneTriangles);
+            clock.Restart();
+            if (frame == 1)
+            {
+                options.Startup?.Done("first frame");
+                options.Startup?.Print(Console.Out);
+                Console.WriteLine(RunningMarker);
+            }
+            if (last) break;
+        }
+        game.AppQuit();
         return exitCode;
     }
 

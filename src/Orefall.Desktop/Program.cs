@@ -51,34 +51,40 @@ public static class Program
 
     private static int RunGame(CommandLine commandLine, string folder, Log log, ShutdownSignals signals, StartupTimes startup)
     {
-        // The sound opens alongside the scene's building and the window's opening, never ahead of them.
-        using var sound = SoundPlayer.Start(GameSounds.All, log);
-        SceneGame game;
+        Design design;
         try
         {
-            game = SceneGame.Shipped(folder, log, commandLine.AutosaveSeconds, sound, startup);
+            design = Design.Read(DesignFile.Shipped());
         }
         catch (DesignException e)
         {
             Console.Error.WriteLine($"orefall: {e.Message}");
             return 1;
         }
+        startup.Done("design read");
+        // The sound opens alongside the scene's building and the window's opening, never ahead of them.
+        using var sound = SoundPlayer.Start(GameSounds.All, log);
+        SceneGame? game = null;
+        var start = new GameStart(() => game = SceneGame.Shipped(design, folder, log, commandLine.AutosaveSeconds, sound, startup));
         var settingsFile = new DesktopSettingsFile(folder, log);
         var settings = settingsFile.Load();
-        using (game)
+        int exitCode;
+        try
         {
-            int exitCode;
-            try
-            {
-                var run = new RunOptions(commandLine.Frames, commandLine.ScreenshotPath, Startup: commandLine.StartupTimes ? startup : null);
-                exitCode = GameWindow.Run(game, run, signals, settings: settings, sound: sound);
-            }
-            catch (Exception e)
-            {
-                exitCode = CrashReport.Handle(e, game, folder, Console.Error);
-            }
-            settingsFile.Save(settings);
-            return exitCode;
+            var run = new RunOptions(commandLine.Frames, commandLine.ScreenshotPath, Startup: commandLine.StartupTimes ? startup : null);
+            exitCode = GameWindow.Run(start, run, signals, settings: settings, sound: sound);
         }
+        catch (Exception e)
+        {
+            exitCode = CrashReport.Handle(e, game, folder, Console.Error);
+        }
+        finally
+        {
+            // A game still building when the window failed is let finish, so its save is closed whole.
+            start.Settle();
+            game?.Dispose();
+        }
+        settingsFile.Save(settings);
+        return exitCode;
     }
 }

@@ -33,11 +33,9 @@ public sealed class SceneGame : IDesktopGame, IDisposable
         (_scene, _drawing) = Begin(build());
     }
 
-    /// <summary>The shipped game: the scene built from design.json, saved in the given data folder.</summary>
-    public static SceneGame Shipped(string folder, Log log, int autosaveSeconds, ISoundOutput? sound = null, StartupTimes? startup = null)
+    /// <summary>The shipped game: the scene built from the design, saved in the given data folder.</summary>
+    public static SceneGame Shipped(Design design, string folder, Log log, int autosaveSeconds, ISoundOutput? sound = null, StartupTimes? startup = null)
     {
-        var design = Design.Read(DesignFile.Shipped());
-        startup?.Done("design read");
         // The ore is authored, from the cuts kept in the data folder when it can be, while the save
         // opens and the scene is built; the first stage waits only for its own ore.
         OreTemplates.Prepare(design.Ore, new OreCache(folder, log));

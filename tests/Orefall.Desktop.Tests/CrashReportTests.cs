@@ -2,7 +2,7 @@ using Orefall.Engine.Rendering;
 
 namespace Orefall.Desktop.Tests;
 
-/// <summary>An exception out of the frame loop: logged to orefall.log, a save attempted, one line for the player.</summary>
+/// <summary>An exception out of the frame loop or the game's building: logged to orefall.log, a save attempted if there is a game, one line for the player.</summary>
 public sealed class CrashReportTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("orefall-crash-");
@@ -27,19 +27,20 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true, "progress was saved")]
-    [InlineData(false, false, "progress could not be saved")]
-    [InlineData(true, false, "progress could not be saved")]
+    [InlineData(true, false, true, "progress was saved")]
+    [InlineData(true, false, false, "progress could not be saved")]
+    [InlineData(true, true, false, "progress could not be saved")]
+    [InlineData(false, false, false, "the game had not started, so the save is as it was")]
     public void The_crash_goes_to_the_log_file_the_game_is_saved_and_the_player_reads_one_line(
-        bool saveThrows, bool saved, string outcome)
+        bool built, bool saveThrows, bool saved, string outcome)
     {
         var game = new Game(saveThrows ? new IOException("disk gone") : null, saved);
         var console = new StringWriter();
 
-        var exitCode = CrashReport.Handle(Thrown(new InvalidOperationException("the ore\nran out")), game, _folder.FullName, console);
+        var exitCode = CrashReport.Handle(Thrown(new InvalidOperationException("the ore\nran out")), built ? game : null, _folder.FullName, console);
 
         Assert.NotEqual(0, exitCode);
-        Assert.Equal(1, game.Quits);
+        Assert.Equal(built ? 1 : 0, game.Quits);
         var logPath = Path.Combine(_folder.FullName, "orefall.log");
         var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal("orefall: the game stopped on an unexpected error (InvalidOperationException: the ore ran out); " +

@@ -26,9 +26,10 @@ internal static class RenderBench
         }
         using var signals = new ShutdownSignals();
         var times = new FrameTimes();
+        var cpu = new CpuPerFrame(times, WarmUpFrames, WarmUpFrames + options.Frames);
         using var game = new SceneGame(() => AtSpeed(options.Workers is { } workers ? MiningBenchScene.Build(workers) : RenderBenchScene.Build(), options.Speed));
         var run = new RunOptions(WarmUpFrames + options.Frames, options.ScreenshotPath, Uncapped: !options.Capped);
-        var exitCode = GameWindow.Run(game, run, signals, times);
+        var exitCode = GameWindow.Run(new GameStart(() => game), run, signals, times);
         if (times.Frame.Count <= WarmUpFrames) return exitCode;
         var frame = Measured(times.Frame);
         Console.WriteLine($"render: {times.Frame.Count - WarmUpFrames} frames at speed {options.Speed:0.##}{(options.Capped ? ", capped" : "")}, " +
@@ -36,6 +37,8 @@ internal static class RenderBench
             $"{game.SceneDrawCalls} scene draw calls per frame");
         Console.WriteLine($"  medians: step {Median(times.Step):F2} ms, walk {Median(times.Walk):F2} ms, " +
             $"submit {Median(times.Submit):F2} ms, present {Median(times.Present):F2} ms");
+        Console.WriteLine($"  per frame: {FrameStats.From(times.Triangles[WarmUpFrames..].ConvertAll(t => (double)t)).MedianMs:F0} triangles; CPU {cpu.MainThreadMs:F2} ms on the main thread, " +
+            $"{cpu.ProcessMs:F2} ms in all threads (GL's fill threads too)");
         return exitCode;
     }
 

@@ -7,7 +7,8 @@ namespace Orefall.Bench.Startup;
 /// <summary>
 /// Starts the game again and again, each time in a process of its own on a fresh data folder's
 /// first start and then on later starts, and prints how long it took to the first frame and when
-/// each step of the start was done.
+/// each step of the start was done. It starts the build beside it, or a published one given with
+/// <c>--game PATH</c>.
 /// </summary>
 internal static class StartupBench
 {
@@ -15,8 +16,16 @@ internal static class StartupBench
     private const int LaterStarts = 7;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    public static int Run()
+    public const string Usage = "Usage: Orefall.Bench --bench-startup [--game PATH-OF-A-PUBLISHED-Orefall.Desktop]";
+
+    public static int Run(IReadOnlyList<string> args)
     {
+        if (!TryGame(args, out var game, out var error))
+        {
+            Console.Error.WriteLine($"bench: {error}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
         if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine($"the start-up benchmark needs a graphical display: {problem}");
@@ -25,8 +34,8 @@ internal static class StartupBench
         var folder = Directory.CreateTempSubdirectory("orefall-startup-");
         try
         {
-            var first = Start(folder.FullName);
-            var later = Enumerable.Range(0, LaterStarts).Select(_ => Start(folder.FullName)).ToList();
+            var first = Start(game, folder.FullName);
+            var later = Enumerable.Range(0, LaterStarts).Select(_ => Start(game, folder.FullName)).ToList();
             Print(first, later);
             return 0;
         }
@@ -46,9 +55,8 @@ internal static class StartupBench
 
     private sealed class StartupFailed(string message) : Exception(message);
 
-    private static Timed Start(string dataFolder)
+    private static Timed Start((string FileName, string[] Args) game, string dataFolder)
     {
-        var game = GameCommand();
         var start = new ProcessStartInfo(game.FileName) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in game.Args.Concat(["--frames", "1", "--startup-times", "--data-dir", dataFolder])) start.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
@@ -66,8 +74,30 @@ internal static class StartupBench
         return new Timed(ms, steps);
     }
 
+    private static bool TryGame(IReadOnlyList<string> args, out (string FileName, string[] Args) game, out string? error)
+    {
+        game = GameBesideBench();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == Flag) continue;
+            if (args[i] != "--game")
+            {
+                error = $"unknown option '{args[i]}'";
+                return false;
+            }
+            if (i + 1 >= args.Count || !File.Exists(args[i + 1]))
+            {
+                error = i + 1 >= args.Count ? "option --game needs the path of the game's launcher" : $"there is no game at '{args[i + 1]}'";
+                return false;
+            }
+            game = (Path.GetFullPath(args[++i]), []);
+        }
+        return true;
+    }
+
     /// <summary>The game's own launcher beside this benchmark, or the runtime with its assembly.</summary>
-    private static (string FileName, string[] Args) GameCommand()
+    private static (string FileName, string[] Args) GameBesideBench()
     {
         var launcher = Path.Combine(AppContext.BaseDirectory, "Orefall.Desktop");
         return File.Exists(launcher) ? (launcher, []) : ("dotnet", [Path.Combine(AppContext.BaseDirectory, "Orefall.Desktop.dll")]);

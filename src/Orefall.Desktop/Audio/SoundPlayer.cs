@@ -39,6 +39,9 @@ internal sealed class SoundPlayer : ISoundOutput, IDisposable
         return new SoundPlayer(cues, log, findProblem ?? AudioDeviceCheck.FindProblem);
     }
 
+    /// <summary>True once opening has ended without a device or without the cues: nothing will ever play.</summary>
+    public bool Silent => !_opening.IsAlive && Volatile.Read(ref _bank) == null;
+
     /// <summary>Every frame: the volume the player wants, 0 while muted.</summary>
     public void Follow(float volume)
     {

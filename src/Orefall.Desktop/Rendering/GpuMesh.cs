@@ -45,6 +45,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    public int Triangles => _indexCount / 3;
+
     /// <summary>Draws every copy in one call; the lit shader must be current.</summary>
     public void DrawInstances(ReadOnlySpan<InstanceData> instances)
     {

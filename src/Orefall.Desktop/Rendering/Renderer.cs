@@ -37,6 +37,9 @@ internal sealed class Renderer : IRenderer, IDisposable
     /// <summary>Instanced draw calls issued by the last EndScene.</summary>
     public int SceneDrawCalls { get; private set; }
 
+    /// <summary>Triangles the last EndScene handed to GL, culled or not: what software GL's setup pays for.</summary>
+    public int SceneTriangles { get; private set; }
+
     /// <summary>How long the last EndScene took to hand the frame's draw calls to GL.</summary>
     public double LastSubmitMs { get; private set; }
 
@@ -86,6 +89,7 @@ internal sealed class Renderer : IRenderer, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         SceneDrawCalls = 0;
+        SceneTriangles = 0;
 
         Rlgl.SetCullFace(_mirrored ? CullFront : CullBack);
         foreach (var batch in _queued) DrawAndClear(batch.GpuMesh, batch.Opaque);
@@ -144,8 +148,9 @@ internal sealed class Renderer : IRenderer, IDisposable
     {
         if (instances.Count == 0) return;
         mesh.DrawInstances(instances.Items);
-        instances.Clear();
         SceneDrawCalls++;
+        SceneTriangles += mesh.Triangles * instances.Count;
+        instances.Clear();
     }
 
     private void ReleaseUnused()

@@ -19,6 +19,8 @@ public sealed class Animator : Component
     private float _time;
     private int _loops;
     private int _plays;
+    /// <summary>What the bones were last posed from: held still, the same again poses them as they stand.</summary>
+    private (AnimatorState? State, float Time, int Plays, int Parameters) _posedFrom;
 
     public AnimatorGraph? Graph
     {
@@ -68,6 +70,8 @@ public sealed class Animator : Component
     protected internal override void OnEnabled()
     {
         if (_state != null) _rig?.BeginFade(ResumeFadeSeconds);
+        // Something else held the bones meanwhile.
+        _posedFrom = default;
     }
 
     protected internal override void Update()
@@ -79,6 +83,9 @@ public sealed class Animator : Component
         var delta = Time.DeltaTime * Math.Max(0f, Speed);
         Advance(state, delta * Math.Max(0f, state.RateFor(Parameters)));
         if (!IsActiveAndEnabled || _state == null || !Scene.Drawn) return;
+        var posedFrom = (_state, _time, _plays, Parameters.Version);
+        if (delta <= 0f && posedFrom == _posedFrom) return;
+        _posedFrom = posedFrom;
         _pose.Clear();
         _state.Clip.PoseAt(_pose, _time, Parameters);
         _rig!.Apply(_pose, delta);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orefall.Engine.Animation;
 
 /// <summary>
@@ -10,14 +12,33 @@ public sealed class AnimatorParameters
     private readonly Dictionary<string, bool> _bools = [];
     private readonly Dictionary<string, float> _floats = [];
 
-    public void SetTrigger(string name) => _triggers.Add(name);
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    /// <summary>Goes up whenever a value changes, so a pose read from unchanged values need not be worked out again.</summary>
+    internal int Version { get; private set; }
+
+    public void SetTrigger(string name)
+    {
+        if (_triggers.Add(name)) Version++;
+    }
+
+    public void ResetTrigger(string name)
+    {
+        if (_triggers.Remove(name)) Version++;
+    }
+
     // Most frames no trigger is set, and the animator asks after one for every transition it tries.
     public bool IsTriggerSet(string name) => _triggers.Count > 0 && _triggers.Contains(name);
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value) => Set(_bools, name, value);
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value) => Set(_floats, name, value);
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
+    private void Set<T>(Dictionary<string, T> values, string name, T value)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, name, out var existed);
+        if (existed && EqualityComparer<T>.Default.Equals(slot, value)) return;
+        slot = value;
+        Version++;
+    }
 }

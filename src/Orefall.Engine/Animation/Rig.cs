@@ -10,6 +10,9 @@ internal sealed class Rig(Transform root)
 {
     private readonly Dictionary<string, Bone?> _byName = [];
     private readonly List<Bone> _bones = [];
+    /// <summary>The bone each entry of the last pose named, by the entry's place: a clip names the same bones in the same order every frame.</summary>
+    private (string? Name, Bone? Bone)[] _rotated = [];
+    private (string? Name, Bone? Bone)[] _moved = [];
     private float _fadeSeconds;
     private float _fadeElapsed;
     private int _pass;
@@ -31,8 +34,8 @@ internal sealed class Rig(Transform root)
     public void CancelFade() => _fadeSeconds = 0f;
 
     /// <summary>
-    /// Puts the bones the pose names where it says and the others at rest, one name lookup for each
-    /// bone the pose names: a crowd poses well over a thousand bones a frame.
+    /// Puts the bones the pose names where it says and the others at rest. A name is looked up only
+    /// when the pose names another bone at that place than the last pose did.
     /// </summary>
     public void Apply(Pose pose, float delta)
     {
@@ -43,15 +46,18 @@ internal sealed class Rig(Transform root)
             weight = Math.Clamp(_fadeElapsed / _fadeSeconds, 0f, 1f);
         }
         var pass = ++_pass;
-        foreach (var (name, rotation) in pose.Rotations)
+        var rotations = pose.Rotations;
+        for (var k = 0; k < rotations.Length; k++)
         {
-            if (Find(name) is not { } bone) continue;
+            if (FindAt(ref _rotated, k, rotations[k].Bone) is not { } bone) continue;
             bone.RotatedIn = pass;
-            Turn(bone, rotation, weight);
+            Turn(bone, rotations[k].Value, weight);
         }
-        foreach (var (name, position) in pose.Positions)
+        var positions = pose.Positions;
+        for (var k = 0; k < positions.Length; k++)
         {
-            if (Find(name) is not { } bone) continue;
+            var position = positions[k].Value;
+            if (FindAt(ref _moved, k, positions[k].Bone) is not { } bone) continue;
             bone.Moves = true;
             bone.MovedIn = pass;
             Shift(bone, position, weight);
@@ -74,6 +80,14 @@ internal sealed class Rig(Transform root)
     {
         if (weight < 1f) position = Vector3.Lerp(bone.FadeFromPosition, position, weight);
         if (bone.Transform.LocalPosition != position) bone.Transform.LocalPosition = position;
+    }
+
+    private Bone? FindAt(ref (string? Name, Bone? Bone)[] slots, int place, string name)
+    {
+        if (place >= slots.Length) Array.Resize(ref slots, place + 4);
+        ref var slot = ref slots[place];
+        if (!ReferenceEquals(slot.Name, name)) slot = (name, Find(name));
+        return slot.Bone;
     }
 
     private Bone? Find(string name)

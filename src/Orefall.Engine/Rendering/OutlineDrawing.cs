@@ -6,13 +6,13 @@ namespace Orefall.Engine.Rendering;
 /// <summary>
 /// The rim of an enabled outline: a shell around every visible mesh at or below its object. A batch
 /// root inside the outline draws its members' shells merged, so a whole cluster costs a call or
-/// two; a batched part outlined on its own is shelled by itself.
+/// two; a batched part outlined on its own is shelled by itself. Shells wholly out of view are left out.
 /// </summary>
 internal sealed class OutlineDrawing
 {
     private readonly MergedMeshUploads _shells = new();
 
-    public void Draw(Outline outline, IRenderer renderer)
+    public void Draw(Outline outline, IRenderer renderer, ViewVolume? view = null)
     {
         var parts = outline.Parts;
         parts.Refresh(outline.Transform);
@@ -24,14 +24,18 @@ internal sealed class OutlineDrawing
             var world = root.Transform.LocalToWorld;
             var rootShells = root.OutlineShells(outline.Width);
             _shells.Note(root, rootShells, renderer);
-            foreach (var shell in rootShells) renderer.DrawOutline(shell, world, outline.Color);
+            foreach (var shell in rootShells)
+            {
+                if (view?.Sees(shell.Bounds, world) != false) renderer.DrawOutline(shell, world, outline.Color);
+            }
         }
         var renderers = parts.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r is not { Mesh: { } mesh, Outlined: true } || !(r.Color.A > 0f) || !IsShown(r, outline) || ShelledByRoot(r, outline)) continue;
-            renderer.DrawOutline(mesh, MeshShell.Inflate(mesh.Bounds, r.Transform.LocalToWorld, outline.Width), outline.Color);
+            var shell = MeshShell.Inflate(mesh.Bounds, r.Transform.LocalToWorld, outline.Width);
+            if (view?.Sees(mesh.Bounds, shell) != false) renderer.DrawOutline(mesh, shell, outline.Color);
         }
     }
 

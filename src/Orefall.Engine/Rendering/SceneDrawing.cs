@@ -6,7 +6,8 @@ namespace Orefall.Engine.Rendering;
 
 /// <summary>
 /// Draws what a scene holds, seen by its main camera and lit by its sun: merged batches, every other
-/// visible mesh, outline rims and particles, then the interface over it all.
+/// visible mesh, outline rims and particles, then the interface over it all. Meshes wholly out of
+/// the camera's view are left out.
 /// </summary>
 public sealed class SceneDrawing(Scene scene)
 {
@@ -29,7 +30,10 @@ public sealed class SceneDrawing(Scene scene)
         var camera = _registry.MainCamera;
         if (camera == null) return;
         var sun = _registry.Sun;
-        renderer.BeginScene(camera.View, camera.Projection, sun?.Direction ?? -System.Numerics.Vector3.UnitY,
+        var view = camera.View;
+        var projection = camera.Projection;
+        var volume = new ViewVolume(view * projection);
+        renderer.BeginScene(view, projection, sun?.Direction ?? -System.Numerics.Vector3.UnitY,
             sun?.Ambient ?? new Color(0.5f, 0.5f, 0.5f), camera.Background);
         // Roots first: reading their meshes settles which renderers they draw.
         var roots = _registry.BatchRoots;
@@ -39,17 +43,22 @@ public sealed class SceneDrawing(Scene scene)
             var meshes = root.Meshes;
             _mergedMeshes.Note(root, meshes, renderer);
             var world = root.Transform.LocalToWorld;
-            for (var m = 0; m < meshes.Count; m++) renderer.Draw(meshes[m], world, Color.White);
+            for (var m = 0; m < meshes.Count; m++)
+            {
+                if (volume.Sees(meshes[m].Bounds, world)) renderer.Draw(meshes[m], world, Color.White);
+            }
         }
         _mergedMeshes.ReleaseGone(renderer);
         var renderers = _registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.MergedInto == null && r.Mesh is { } mesh && r.Color.A > 0f) renderer.Draw(mesh, r.Transform.LocalToWorld, r.Color);
+            if (r.MergedInto != null || r.Mesh is not { } mesh || !(r.Color.A > 0f)) continue;
+            var world = r.Transform.LocalToWorld;
+            if (volume.Sees(mesh.Bounds, world)) renderer.Draw(mesh, world, r.Color);
         }
         var outlines = _registry.Outlines;
-        for (var i = 0; i < outlines.Count; i++) _outlineDrawing.Draw(outlines[i], renderer);
+        for (var i = 0; i < outlines.Count; i++) _outlineDrawing.Draw(outlines[i], renderer, volume);
         _outlineDrawing.ReleaseGone(renderer);
         var effects = _registry.ParticleEffects;
         for (var i = 0; i < effects.Count; i++) renderer.DrawParticles(effects[i].Particles);

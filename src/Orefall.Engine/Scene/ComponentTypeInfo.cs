@@ -22,7 +22,7 @@ internal sealed class ComponentTypeInfo
             || Overrides(type, nameof(Component.OnPointerReleased), typeof(Hosting.PointerEvent))
             || Overrides(type, nameof(Component.OnPointerClicked), typeof(Hosting.PointerEvent));
         HasAppNotices = Overrides(type, nameof(Component.OnAppPaused), typeof(bool)) || Overrides(type, nameof(Component.OnAppQuit));
-        CopiedFields = FindCopiedFields(type);
+        Fields = new FieldCopier(FindCopiedFields(type));
         var constructor = type.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes)
             ?? throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be copied from a template");
         Create = () => (Component)constructor.Invoke(null);
@@ -36,7 +36,8 @@ internal sealed class ComponentTypeInfo
     public bool HasTriggerHook { get; }
     public bool HasPointerHooks { get; }
     public bool HasAppNotices { get; }
-    public FieldInfo[] CopiedFields { get; }
+    /// <summary>Copies the fields a template copy takes over from the template's component to its copy's.</summary>
+    public FieldCopier Fields { get; }
     public Func<Component> Create { get; }
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));

@@ -15,6 +15,9 @@ internal sealed class ObjectCloner
 
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy)> _components = [];
+    private readonly Func<object?, object?> _remap;
+
+    private ObjectCloner() => _remap = Remap;
 
     public static SceneObject Clone(SceneObject source)
     {
@@ -59,11 +62,7 @@ internal sealed class ObjectCloner
         return copy;
     }
 
-    private void CopyFields(Component from, Component to)
-    {
-        foreach (var field in ComponentTypeInfo.Of(from.GetType()).CopiedFields)
-            field.SetValue(to, Remap(field.GetValue(from)));
-    }
+    private void CopyFields(Component from, Component to) => ComponentTypeInfo.Of(from.GetType()).Fields.Copy(from, to, _remap);
 
     private object? Remap(object? value)
     {

@@ -48,6 +48,7 @@ public static class GameScene
         generator.colorStageComplete = design.World.StageComplete;
         generator.colorStageUnComplete = design.World.StageUncomplete;
         generator.templatesOreList = OreTemplates.Build(design.Ore);
+        generator.AuthorOpeningOreAhead();
         generator.timeBoosterTemplateGlow = OreTemplates.Glow;
 
         var hud = Hud.Build(design.World);

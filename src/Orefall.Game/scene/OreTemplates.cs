@@ -11,10 +11,10 @@ using Orefall.Engine.Rendering;
 /// The ore templates: each model is a rock of its shape (<see cref="OreShapes"/>), cut by the
 /// authoring tool into pieces and fragments and wired to its cluster. The cuts follow the model's
 /// seed, so every start authors the same pieces under the same names, which the saved record of
-/// broken pieces relies on. A model is authored once per run of the program and kept, so a reload
-/// starts at once; the models of a design are authored side by side, as they share nothing until
-/// the scene takes them, and the game keeps their cuts in its data folder so that later starts need
-/// not cut them again.
+/// broken pieces relies on. A model is authored once per run of the program, when the game first
+/// asks for it or ahead of that (the stage a game opens on, then each next stage while the one
+/// before it is played), and kept, so a reload starts at once; the game keeps the cuts in its data
+/// folder so that later starts need not cut them again.
 /// </summary>
 public static class OreTemplates
 {
@@ -31,25 +31,17 @@ public static class OreTemplates
     public static Template Glow { get; } = BuildGlow();
 
     /// <summary>
-    /// The stages' ore rows. Every model starts authoring on the thread pool at once, in stage order,
-    /// so the scene waits only for the ore of the stage it opens on; a stage whose ore is not ready
-    /// yet when it is placed waits for it. A model that fails to author fails there, on the game's
-    /// own thread, as its authoring keeps the fault for whoever asks next.
+    /// The stages' ore rows, each authoring its model when a stage asks for it or ahead of that. A
+    /// model that fails to author fails there, on the game's own thread, as its authoring keeps the
+    /// fault for whoever asks next.
     /// </summary>
-    public static List<LevelGenerator.OresInfo> Build(OreDesign design)
-    {
-        StartAuthoring(design);
-        return design.Models.Select(model => new LevelGenerator.OresInfo(() => Get(model))).ToList();
-    }
+    public static List<LevelGenerator.OresInfo> Build(OreDesign design) =>
+        design.Models.Select(model => new LevelGenerator.OresInfo(() => Get(model))).ToList();
 
-    /// <summary>
-    /// Has the design's models authored from their kept cuts when the cache has them (keeping them
-    /// when it has not), and starts them at once, ahead of the scene that will take them.
-    /// </summary>
+    /// <summary>Has the design's models authored from their kept cuts when the cache has them, keeping them when it has not.</summary>
     public static void Prepare(OreDesign design, OreCache cache)
     {
         foreach (var model in design.Models) Authored.GetOrAdd(model, key => new Lazy<Template>(() => Author(key, cache)));
-        StartAuthoring(design);
     }
 
     /// <summary>The model's template, authored on first use.</summary>
@@ -103,11 +95,6 @@ public static class OreTemplates
         TintPieces(cluster.oreObjects, design);
         root.Transform.LocalPosition = new Vector3(0, -bounds.Min.Y - Sink, 0);
         return new Template(root);
-    }
-
-    private static void StartAuthoring(OreDesign design)
-    {
-        foreach (var model in design.Models) _ = Task.Run(() => Get(model));
     }
 
     // Each piece a slightly different shade of the ore colour, so the rock reads as a mass of chunks.

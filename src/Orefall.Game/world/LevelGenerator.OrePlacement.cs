@@ -15,6 +15,8 @@ public sealed partial class LevelGenerator
     {
         var spawn = levelsList[^1].Transform.Find("SpawnOre")!.Position;
         var template = templatesOreList[OreTemplateIndex(countOre, templatesOreList.Count)].oreTemplate!;
+        // The next stage's ore is made while this one is mined, so the gate opens on it at once.
+        templatesOreList[OreTemplateIndex(countOre + 1, templatesOreList.Count)].AuthorAhead();
         // Creating the ore loads its record, gives its pieces the stage's health and seeds its boosters.
         var ore = Scene.Instantiate(template, new Vector3(spawn.X + template.Position.X, template.Position.Y, spawn.Z), Quaternion.Identity);
         var cluster = ore.GetComponent<OreInfo>()!;

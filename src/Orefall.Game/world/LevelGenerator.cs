@@ -59,7 +59,7 @@ public sealed partial class LevelGenerator : Component
 
     /// <summary>
     /// One row of the ore templates: the template of a stage's cluster, given at once or made by
-    /// its author the first time a stage asks for it.
+    /// its author the first time a stage asks for it, or ahead of that on a pool thread.
     /// </summary>
     public sealed class OresInfo
     {
@@ -67,6 +67,7 @@ public sealed partial class LevelGenerator : Component
 
         public OresInfo() { }
 
+        /// <summary>The author must give the same template however often, and from whichever thread, it is called.</summary>
         public OresInfo(Func<Template> author) => _author = author;
 
         public Template? oreTemplate
@@ -74,6 +75,18 @@ public sealed partial class LevelGenerator : Component
             get => field ??= _author?.Invoke();
             set;
         }
+
+        /// <summary>Starts the author on a pool thread, so the stage that asks for the template later finds it made or under way.</summary>
+        public void AuthorAhead()
+        {
+            if (_author is { } author) _ = Task.Run(author);
+        }
+    }
+
+    /// <summary>Has the ore of the stage a restored or new game opens on authored while the rest of the scene is built.</summary>
+    public void AuthorOpeningOreAhead()
+    {
+        if (templatesOreList.Count > 0) templatesOreList[OreTemplateIndex(countOre + 1, templatesOreList.Count)].AuthorAhead();
     }
 
     /// <summary>The stage within the level, 1 to 3.</summary>

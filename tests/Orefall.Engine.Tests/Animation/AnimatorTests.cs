@@ -102,6 +102,24 @@ public class AnimatorTests
         Assert.InRange(WorkerRig.DegreesFrom(leg, 30f * MathF.Sin((time + 0.5f) * MathF.Tau)), 0f, 3f);
     }
 
+    [Fact]
+    public void A_game_held_still_keeps_its_pose_and_still_shows_a_state_started_meanwhile()
+    {
+        var leg = _rig.Bone("LeftLeg");
+        _rig.Animator.SetBool("Move", true);
+        _rig.Host.Advance(0.3);
+        _rig.Scene.Time.Scale = 0f;
+        var held = leg.LocalRotation;
+        _rig.Host.Frames(10);
+        Assert.Equal(held, leg.LocalRotation);
+
+        _rig.Animator.Play("AttackPickaxe");
+        _rig.Host.Frames(1);
+
+        Assert.InRange(WorkerRig.DegreesFrom(_rig.Bone("RightArm"), WorkerRig.StrikeArmAngle), 0f, 0.1f);
+        Assert.Equal(Quaternion.Identity, leg.LocalRotation);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 1f, 0.5f)]
     [InlineData(2f, 1f, 1f, 1f)]

@@ -27,4 +27,19 @@ public class SpatialHashTests
             Assert.Equal(expected, found.Order());
         }
     }
+
+    [Fact]
+    public void A_hash_built_for_a_large_crowd_then_a_small_one_finds_only_the_small_one()
+    {
+        var random = new Random(3);
+        var hash = new SpatialHash(0.6f);
+        hash.Build(Enumerable.Range(0, 300).Select(_ => new Vector3(random.NextSingle() * 4, 0, random.NextSingle() * 4)).ToArray());
+        var few = new[] { new Vector3(1, 0, 1), new Vector3(1.2f, 0, 1), new Vector3(3, 0, 3) };
+        hash.Build(few);
+        var found = new List<int>();
+
+        hash.Query(new Vector3(1.1f, 0, 1), 0.5f, found);
+
+        Assert.Equal([0, 1], found.Order());
+    }
 }

@@ -1,9 +1,7 @@
-using System.Drawing;
 using System.Numerics;
-using Orefall.Engine;
 using Orefall.Engine.Effects;
+using Orefall.Engine;
 using Orefall.Engine.Rendering;
-using Color = Orefall.Engine.Rendering.Color;
 
 namespace Orefall.Engine.Tests.Rendering;
 
@@ -20,10 +18,10 @@ public class OutlineDrawingTests
         Part(scene, figure, "hat").Outlined = false;
         Part(scene, figure, "hidden").Color = new Color(1, 1, 1, 0);
 
-        var renderer = new RimCounter();
+        var renderer = new DrawCounter();
         new OutlineDrawing().Draw(outline, renderer);
 
-        Assert.Equal(2, renderer.Rims);
+        Assert.Equal(2, renderer.Shells);
     }
 
     [Fact]
@@ -37,9 +35,9 @@ public class OutlineDrawingTests
         var drawing = new OutlineDrawing();
         int Rims()
         {
-            var counter = new RimCounter();
+            var counter = new DrawCounter();
             drawing.Draw(outline, counter);
-            return counter.Rims;
+            return counter.Shells;
         }
         Assert.Equal(2, Rims());
 
@@ -61,20 +59,5 @@ public class OutlineDrawingTests
         var part = scene.Create(name, parent.Transform).AddComponent<MeshRenderer>();
         part.Mesh = Primitives.Box(Vector3.One);
         return part;
-    }
-
-    private sealed class RimCounter : IRenderer
-    {
-        public int Rims { get; private set; }
-        public int SceneDrawCalls => 0;
-        public void DrawOutline(Mesh mesh, Matrix4x4 world, Color color) => Rims++;
-        public void BeginScene(Matrix4x4 view, Matrix4x4 projection, Vector3 lightDirection, Color ambient, Color clearColor) { }
-        public void Draw(Mesh mesh, Matrix4x4 world, Color tint) { }
-        public void DrawParticles(ReadOnlySpan<Particle> particles) { }
-        public void Release(Mesh mesh) { }
-        public void EndScene() { }
-        public void FillRoundedRectangle(RectangleF rectangle, float cornerRadius, Color color) { }
-        public void DrawText(string text, RectangleF rectangle, float size, Color color, TextAnchor anchor) { }
-        public float MeasureText(string text, float size) => 0f;
     }
 }

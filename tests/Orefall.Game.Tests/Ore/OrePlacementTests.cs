@@ -33,6 +33,41 @@ public class OrePlacementTests
     }
 
     [Fact]
+    public async Task The_next_stage_s_ore_is_authored_in_the_background_while_this_one_is_mined()
+    {
+        var game = new GameFixture();
+        var generator = game.Generator;
+        var nextRow = LevelGenerator.OreTemplateIndex(generator.countOre + 2, 3);
+        using var placingDone = new ManualResetEventSlim();
+        var nextAuthored = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var authorings = new int[3];
+        generator.templatesOreList = Enumerable.Range(0, 3).Select(row =>
+        {
+            var template = new Lazy<Template>(() =>
+            {
+                Interlocked.Increment(ref authorings[row]);
+                if (row != nextRow) return TinyOre.Row(2);
+                // Authored on the placing thread, it would hold the placing up for the whole wait.
+                placingDone.Wait(TimeSpan.FromSeconds(5));
+                nextAuthored.TrySetResult();
+                return TinyOre.Row(2);
+            });
+            return new LevelGenerator.OresInfo(() => template.Value);
+        }).ToList();
+
+        generator.GenerateNewOre();
+        var authoredWhilePlacing = nextAuthored.Task.IsCompleted;
+        placingDone.Set();
+        await nextAuthored.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        generator.GenerateNewIsland();
+        generator.GenerateNewOre();
+
+        Assert.False(authoredWhilePlacing);
+        Assert.Equal(nextRow, LevelGenerator.OreTemplateIndex(generator.countOre, 3));
+        Assert.Equal(1, authorings[nextRow]);
+    }
+
+    [Fact]
     public void The_ore_moves_back_from_the_spawn_point_by_half_its_box_depth()
     {
         var game = new GameFixture();

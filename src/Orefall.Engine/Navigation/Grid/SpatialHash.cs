@@ -29,11 +29,14 @@ public sealed class SpatialHash
     {
         int count = positions.Length;
         int buckets = Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, count * 2)));
-        if (_bucketStart.Length != buckets + 1)
+        // The buckets only grow: a crowd whose count wavers about a power of two would otherwise make
+        // them anew every frame. Which bucket an agent lands in never changes what a query finds.
+        if (_cursor.Length < buckets)
         {
             _bucketStart = new int[buckets + 1];
             _cursor = new int[buckets];
         }
+        buckets = _cursor.Length;
         if (_order.Length < count)
         {
             _order = new int[count];

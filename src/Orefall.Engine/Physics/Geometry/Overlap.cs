@@ -16,6 +16,8 @@ public static class Overlap
     // Added to |cos| between box axes on the cross axes only, so rounding can never let the axis of two
     // near-parallel edges (whose true length is about zero) split two boxes; the face axes settle those pairs.
     private const float ParallelGuard = 1e-6f;
+    /// <summary>How far inside a box a hull's corner must be, per unit of distance from the origin, to settle an overlap by itself.</summary>
+    private const float InsideMargin = 1e-4f;
 
     public static bool Intersects(in Sphere a, in Sphere b)
     {
@@ -89,9 +91,14 @@ public static class Overlap
 
     private static Vector3 Zxy(Vector3 v) => Vector128.Shuffle(v.AsVector128(), Vector128.Create(2, 0, 1, 3)).AsVector3();
 
-    /// <summary>Separating axes: the hull's face normals, the box's three axes and the cross products of their edges.</summary>
+    /// <summary>
+    /// Separating axes: the hull's face normals, the box's three axes and the cross products of their edges.
+    /// A hull with a corner well inside the box overlaps it whatever the axes say, and that is most
+    /// of the pieces a worker's reach takes in; the axes are left for the pieces at its edge.
+    /// </summary>
     public static bool Intersects(in OrientedBox box, ConvexHullShape hull)
     {
+        if (HasCornerWellInside(box, hull)) return true;
         foreach (var plane in hull.Planes)
         {
             float height = Vector3.Dot(plane.Normal, box.Center) + plane.D;
@@ -111,6 +118,23 @@ public static class Overlap
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Inside by a margin far above the rounding of the axis tests, so this never says yes where they
+    /// would say no: the margin grows with the distance from the origin, as the rounding does.
+    /// </summary>
+    private static bool HasCornerWellInside(in OrientedBox box, ConvexHullShape hull)
+    {
+        var centre = box.Center;
+        var margin = InsideMargin * (1f + MathF.Abs(centre.X) + MathF.Abs(centre.Y) + MathF.Abs(centre.Z));
+        var reach = box.HalfExtents - new Vector3(margin);
+        if (Vector3.LessThanAny(reach, Vector3.Zero)) return false;
+        foreach (var corner in hull.Vertices)
+        {
+            if (Vector3.LessThanOrEqualAll(Vector3.Abs(box.ToLocal(corner - centre)), reach)) return true;
+        }
+        return false;
     }
 
     private static bool Separates(Vector3 unitAxis, in OrientedBox box, ConvexHullShape hull)

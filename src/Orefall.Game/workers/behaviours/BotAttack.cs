@@ -68,6 +68,8 @@ public sealed partial class BotAttack : Component, IBotBehavior, IFireBallThrowe
 
     public void CustomUpdate()
     {
+        // Held still, the turn would close no share of the gap: the search for the target is spared.
+        if (Time.DeltaTime <= 0f) return;
         var target = _botController?.GetClosestOre(0f);
         if (target != null) RotateToTarget(target.Transform.Position);
     }

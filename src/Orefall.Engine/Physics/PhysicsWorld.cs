@@ -112,7 +112,7 @@ public sealed class PhysicsWorld : SceneService
         _index.Remove(collider);
         _triggers.Remove(collider);
         _sync.Detach(collider);
-        if (collider is BoxCollider box) _boxes.Remove(box);
+        if (collider is BoxCollider box) CreationOrder.Remove(_boxes, box);
     }
 
     /// <summary>A new box goes last; one switched on again goes back among those made before and after it.</summary>

@@ -24,8 +24,7 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
     public void Add(Collider trigger)
     {
         if (_inside.ContainsKey(trigger)) return;
-        var at = _triggers.FindIndex(t => t.Sequence > trigger.Sequence);
-        _triggers.Insert(at < 0 ? _triggers.Count : at, trigger);
+        _triggers.Insert(CreationOrder.FirstAfter(_triggers, trigger.Sequence), trigger);
         _inside[trigger] = new HashSet<Collider>(ReferenceEqualityComparer.Instance);
         _triggersChanged = true;
     }
@@ -33,7 +32,7 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
     public void Remove(Collider trigger)
     {
         if (!_inside.Remove(trigger)) return;
-        _triggers.Remove(trigger);
+        CreationOrder.Remove(_triggers, trigger);
         _triggersChanged = true;
     }
 

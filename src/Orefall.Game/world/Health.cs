@@ -12,7 +12,8 @@ using Systems;
 /// cluster; the hit that brings it to zero breaks the piece: a booster piece hands its booster to
 /// the booster manager, the piece is recorded in its cluster, its fragments come loose and tumble
 /// off under physics, shrink away and are gone about four seconds later, and the cluster then
-/// checks whether it is empty.
+/// checks whether it is empty. In a scene nobody draws the fragments stay in the piece, which still
+/// goes at the same moment.
 /// </summary>
 public sealed class Health : Component
 {
@@ -131,6 +132,22 @@ public sealed class Health : Component
             destroyed = true;
         }
         oreInfo?.RemoveOreInList(SceneObject);
+        // Loose fragments only show: a scene nobody draws leaves them in the piece, which takes them
+        // with it when it goes, and spares the physics taking every fragment in and out again.
+        var loosened = Scene.Drawn;
+        if (loosened) LetFragmentsLoose();
+        if (oreInfo != null) FragmentFaces.PieceLeft(this, oreInfo.oreObjects);
+        yield return Wait.Seconds(0.01);
+        if (loosened) HideFragmentsFromRays();
+        yield return Wait.Seconds(2);
+        if (loosened) ShrinkFragments();
+        yield return Wait.Seconds(2);
+        SceneObject.Destroy();
+        oreInfo?.CheckDestroy();
+    }
+
+    private void LetFragmentsLoose()
+    {
         foreach (var body in rigidbodyList)
         {
             if (body == null) continue;
@@ -141,22 +158,24 @@ public sealed class Health : Component
             body.IsKinematic = false;
             body.SceneObject.Layer = LooseFragmentLayer;
         }
-        if (oreInfo != null) FragmentFaces.PieceLeft(this, oreInfo.oreObjects);
-        yield return Wait.Seconds(0.01);
+    }
+
+    private void HideFragmentsFromRays()
+    {
         foreach (var body in rigidbodyList)
         {
             if (body != null) body.SceneObject.Layer = Layers.IgnoreRaycast;
         }
-        yield return Wait.Seconds(2);
+    }
+
+    private void ShrinkFragments()
+    {
         foreach (var body in rigidbodyList)
         {
             if (body == null) continue;
             SettleForShrinking(body);
             body.Transform.ScaleTo(0f, 2f);
         }
-        yield return Wait.Seconds(2);
-        SceneObject.Destroy();
-        oreInfo?.CheckDestroy();
     }
 
     // A fragment shrinks away where it came to rest. It leaves the physics first: a shape shrunk

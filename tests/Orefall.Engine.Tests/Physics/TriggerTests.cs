@@ -54,6 +54,33 @@ public class TriggerTests
         Assert.Equal(["walker", "walker", "walker"], log.Entered);
     }
 
+    /// <summary>A cluster's pieces are triggers that leave one by one in any order as they break.</summary>
+    [Fact]
+    public void Triggers_switched_off_in_any_order_leave_the_rest_heard_and_kept_in_creation_order()
+    {
+        var zones = Enumerable.Range(0, 8).Select(i =>
+        {
+            var zone = _physics.Box($"zone {i}", new Vector3(i * 3, 0, 0), Vector3.One);
+            zone.IsTrigger = true;
+            zone.SceneObject.AddComponent<EntryLog>();
+            return zone;
+        }).ToList();
+        foreach (var i in new[] { 5, 0, 7, 3 }) zones[i].Enabled = false;
+        zones[3].Enabled = true;
+        var walker = _physics.Sphere("walker", new Vector3(-3, 0, 0), 0.25f);
+        PhysicsScene.AddBody(walker, kinematic: true);
+
+        for (var x = 0; x < zones.Count; x++)
+        {
+            walker.GetComponent<Rigidbody>()!.MovePosition(new Vector3(x * 3, 0, 0));
+            _physics.Host.Frames(1);
+        }
+
+        var heard = zones.Where(z => z.GetComponent<EntryLog>()!.Entered.Count == 1).Select(z => z.SceneObject.Name);
+        Assert.Equal(["zone 1", "zone 2", "zone 3", "zone 4", "zone 6"], heard);
+        Assert.Equal(["zone 1", "zone 2", "zone 3", "zone 4", "zone 6"], _physics.World.Boxes.Select(b => b.SceneObject.Name));
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

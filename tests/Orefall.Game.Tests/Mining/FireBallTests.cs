@@ -52,6 +52,32 @@ public class FireBallTests
         Assert.Equal(0, FireBallsInFlight);
     }
 
+    /// <summary>A scene nobody draws takes longer frames; its fireballs must still land when the drawn game's do, or its income lags.</summary>
+    [Theory]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 10f)]
+    [InlineData(1f / 7f)]
+    public void An_undrawn_scene_lands_an_arced_fireball_when_the_drawn_game_at_60_frames_a_second_does(float frameSeconds)
+    {
+        var (worker, piece) = Thrower();
+        _mine.Scene.Drawn = false;
+        _mine.Host.FrameSeconds = frameSeconds;
+        // The throw is made inside a frame of that length, as an animation's throw is.
+        _mine.Frames();
+        worker.Attack.FireBall();
+
+        var frames = 0;
+        while (piece.health == 100f && frames < 100)
+        {
+            _mine.Frames();
+            frames++;
+        }
+
+        const float drawnLanding = 34f / 60f;
+        Assert.InRange(frames * frameSeconds, drawnLanding - 1e-4f, drawnLanding + frameSeconds);
+        Assert.Equal(0, FireBallsInFlight);
+    }
+
     [Fact]
     public void A_fireball_with_nothing_to_aim_at_never_leaves_the_hand()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Effects;
 using Orefall.Engine.Physics;
@@ -109,6 +110,27 @@ public class HealthTests
         Assert.False(piece.SceneObject == null);
         Assert.All(fragments, f => Assert.True(f.Transform.LocalScale.X < 0.1f));
         game.Advance(0.1);
+        Assert.True(piece.SceneObject == null);
+        Assert.All(fragments, f => Assert.True(f.SceneObject == null));
+    }
+
+    [Fact]
+    public void Undrawn_a_broken_piece_keeps_its_fragments_out_of_the_physics_and_still_goes_with_them_four_seconds_later()
+    {
+        var game = new GameFixture();
+        game.Scene.Drawn = false;
+        var piece = OreStage.Current(game).oreObjects[0].GetComponent<Health>()!;
+        var fragments = piece.rigidbodyList.ToList();
+
+        piece.ApplyDamage(float.MaxValue);
+        game.Advance(2.5);
+
+        Assert.All(fragments, f => Assert.Equal(piece.Transform, f.Transform.Parent));
+        Assert.All(fragments, f => Assert.False(f.Enabled || f.GetComponent<MeshCollider>()!.Enabled));
+        Assert.All(fragments, f => Assert.Equal(Vector3.One, f.Transform.LocalScale));
+        game.Advance(1.4);
+        Assert.False(piece.SceneObject == null);
+        game.Advance(0.2);
         Assert.True(piece.SceneObject == null);
         Assert.All(fragments, f => Assert.True(f.SceneObject == null));
     }

@@ -8,7 +8,9 @@ namespace Bot.New;
 
 /// <summary>
 /// A fireball on its way: thrown in an arc counted in frames, or dropped from the sky in a short
-/// tween. Where it lands its thrower's hit chain runs and it bursts. It flies on by itself, so a
+/// tween. Where it lands its thrower's hit chain runs and it bursts. The arc is counted in the
+/// frames of the drawn game; a scene nobody draws takes longer frames and counts each as the
+/// drawn frames it stands for, so a fireball lands as soon in both. It flies on by itself, so a
 /// thrower that stops attacking still lands its hit; a thrower that is gone lands nothing, but the
 /// fireball still ends, so none is ever left in the scene.
 /// </summary>
@@ -50,17 +52,20 @@ public sealed class FireBallFlight : Component
                 Land();
                 yield break;
             }
-            progress += progressPerFrame;
+            progress += progressPerFrame * DrawnFramesStoodFor();
             var t = Math.Clamp(progress, 0f, 1f);
             Transform.Position = t >= 1f ? goal : Vector3.Lerp(start, goal, t) + new Vector3(0, MathF.Sin(t * MathF.PI) * ArcHeight, 0);
             yield return Wait.NextFrame;
         }
     }
 
+    private float DrawnFramesStoodFor() => Scene.Drawn ? 1f : Time.UnscaledDeltaTime * Time.TargetFrameRate;
+
     private void Land()
     {
         if (_thrower.IfAlive() is IFireBallThrower thrower) thrower.ApplyDamage(null);
-        if (impactEffect != null) Scene.Instantiate(impactEffect, Transform.Position, Quaternion.Identity);
+        // The burst only shows.
+        if (impactEffect != null && Scene.Drawn) Scene.Instantiate(impactEffect, Transform.Position, Quaternion.Identity);
         Scene.GetService<SoundEvents>().Play(GameSounds.FireballHit);
         SceneObject.Destroy();
     }

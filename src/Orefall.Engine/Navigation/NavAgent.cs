@@ -4,7 +4,7 @@ namespace Orefall.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the scene's <see cref="NavSurface"/>: setting a destination plans a path at
-/// once, and the surface moves every agent in one pass each frame, keeping the object's y on the walk
+/// once, or within a few frames when a crowd asks at once, and the surface moves every agent in one pass each frame, keeping the object's y on the walk
 /// height and turning its yaw toward where it goes. An unreachable destination leads to the reachable
 /// point nearest it. Agents keep apart by their radius; the surface's edges and carved holes keep the
 /// surface's own agent radius.
@@ -62,7 +62,7 @@ public sealed class NavAgent : Component
     internal int NextCorner { get; set; }
     internal int PathVersion { get; set; }
     internal bool PathReachesDestination { get; set; }
-    /// <summary>Waiting in the surface's queue to be planned again.</summary>
+    /// <summary>Waiting in the surface's queue to be planned.</summary>
     internal bool ReplanDue { get; set; }
     internal bool HasDestination => _hasDestination;
     internal int Slot { get; set; } = -1;
@@ -72,6 +72,7 @@ public sealed class NavAgent : Component
     {
         ClearPath();
         _hasDestination = false;
+        ReplanDue = false;
         Velocity = Vector3.Zero;
         Transform.Position = IsActiveAndEnabled ? Scene.GetService<NavSurface>().Grid.NearestWalkable(position) : position;
     }

@@ -7,8 +7,10 @@ namespace Orefall.Engine.Navigation;
 /// <summary>
 /// The scene's walkable surface: a <see cref="NavGrid"/> built from the box colliders on the walkable
 /// layer, rebuilt when those boxes come, go or move. Each frame it carries moved obstacles over, then
-/// moves every agent in one pass: paths crossing newly carved cells are planned again (a budget's
-/// worth a frame), and agents steer along them, pushed apart by their neighbours.
+/// moves every agent in one pass: paths crossing newly carved cells are planned again, and agents
+/// steer along them, pushed apart by their neighbours. Plans, for new destinations and stale paths
+/// alike, share a budget of cells a frame: a crowd that picks its targets in one frame is planned
+/// over the next few instead of stalling that one.
 /// </summary>
 public sealed class NavSurface : SceneService
 {
@@ -29,8 +31,13 @@ public sealed class NavSurface : SceneService
     public int WalkableLayer { get; set; } = 9;
     public NavGrid Grid { get; } = new();
 
-    /// <summary>Cells the re-plans of one frame may search, roughly a millisecond's worth; new destinations are planned at once regardless.</summary>
-    internal int ReplanBudget { get; set; } = 10_000;
+    /// <summary>
+    /// Cells the plans of one frame may search, roughly a millisecond's worth. Past it, agents wait
+    /// their turn, oldest first: walking on their old path, or standing if they had none.
+    /// </summary>
+    internal int PlanBudget { get; set; } = 10_000;
+    /// <summary>Cells searched by the plans made since the frame's turn began.</summary>
+    private int _planned;
 
     /// <summary>Rebuilds the grid if the walkable boxes differ from those it was built from.</summary>
     internal void Refresh()
@@ -61,15 +68,20 @@ public sealed class NavSurface : SceneService
         var positions = _positions.AsSpan(0, _agents.Count);
         _hash.Build(positions);
         for (int i = 0; i < _agents.Count; i++) Recheck(_agents[i], positions[i]);
-        _replans.Run(this, ReplanBudget);
+        _planned = 0;
+        _replans.Run(this);
         for (int i = 0; i < _agents.Count; i++) Move(_agents[i], i, positions, delta);
     }
 
-    /// <summary>Plans the agent's path from where it stands to its destination.</summary>
+    /// <summary>False once this frame's plans have spent the budget.</summary>
+    internal bool CanPlan => _planned < PlanBudget;
+
+    /// <summary>Plans the agent's path from where it stands to its destination, at once while the budget and the queue allow.</summary>
     internal void Plan(NavAgent agent)
     {
         Refresh();
-        Replan(agent);
+        if (CanPlan && !_replans.HasWaiting) Replan(agent);
+        else _replans.Add(agent);
     }
 
     /// <summary>Plans again on the surface as this frame has it; the frame refreshed it already.</summary>
@@ -79,6 +91,7 @@ public sealed class NavSurface : SceneService
         agent.NextCorner = Math.Min(1, agent.Path.Count - 1);
         agent.PathVersion = Grid.Version;
         agent.ReplanDue = false;
+        _planned += Grid.CellsSearched + 1;
     }
 
     internal void AddAgent(NavAgent agent)
@@ -86,6 +99,9 @@ public sealed class NavSurface : SceneService
         Refresh();
         agent.Slot = _agents.Count;
         _agents.Add(agent);
+        // A path kept from before was planned from where the agent then stood; waiting for its new
+        // plan, it stands rather than walk that one.
+        agent.ClearPath();
         PlaceOnSurface(agent);
     }
 

@@ -1,9 +1,9 @@
 namespace Orefall.Engine.Navigation;
 
 /// <summary>
-/// Agents whose paths went stale, planned again oldest first with a budget of cells searched per
-/// frame, so a change that touches a whole crowd is spread over frames instead of stalling one.
-/// Agents walk their old path while they wait.
+/// Agents waiting for a plan, a new destination's or a stale path's, planned oldest first within the
+/// surface's budget of cells a frame, so a change that touches a whole crowd is spread over frames
+/// instead of stalling one. Agents walk their old path while they wait.
 /// </summary>
 internal sealed class ReplanQueue
 {
@@ -16,16 +16,16 @@ internal sealed class ReplanQueue
         _waiting.Enqueue(agent);
     }
 
+    public bool HasWaiting => _waiting.Count > 0;
+
     /// <summary>Plans waiting agents until the frame's budget is spent; the plan that overspends it still completes.</summary>
-    public void Run(NavSurface surface, int cellBudget)
+    public void Run(NavSurface surface)
     {
-        int spent = 0;
-        while (spent < cellBudget && _waiting.TryDequeue(out var agent))
+        while (surface.CanPlan && _waiting.TryDequeue(out var agent))
         {
-            // Planned meanwhile by a new destination, or gone from the surface.
-            if (!agent.ReplanDue || agent.Slot < 0) continue;
+            // Gone from the surface, or set down elsewhere without a destination.
+            if (!agent.ReplanDue || agent.Slot < 0 || !agent.HasDestination) continue;
             surface.Replan(agent);
-            spent += surface.Grid.CellsSearched + 1;
         }
     }
 }

@@ -14,18 +14,35 @@ public sealed class FragmentFaces : Component
     public List<SceneObject?> neighbourPieces = [];
     public List<Mesh> facesToward = [];
 
-    /// <summary>Shows the outer faces and the faces toward every neighbour that does not stand.</summary>
+    /// <summary>The mesh this fragment last showed, and which of its faces toward neighbours that mesh holds.</summary>
+    private Mesh? _shown;
+    private bool[] _shownToward = [];
+
+    /// <summary>
+    /// Shows the outer faces and the faces toward every neighbour that does not stand. A piece that
+    /// leaves asks every fragment of its neighbours, most of which do not touch it: those keep the
+    /// mesh they show, so neither it nor the cluster's merged mesh is made again for them.
+    /// </summary>
     public void Show(Func<SceneObject, bool> stands)
     {
         var look = GetComponent<MeshRenderer>();
         if (look == null || outerFaces == null) return;
-        var shown = new List<Mesh> { outerFaces };
+        if (_shownToward.Length != neighbourPieces.Count) _shownToward = new bool[neighbourPieces.Count];
+        var changed = _shown == null || look.BatchedMesh != _shown;
         for (var k = 0; k < neighbourPieces.Count; k++)
         {
             var piece = neighbourPieces[k];
-            if (piece == null || !stands(piece)) shown.Add(facesToward[k]);
+            var open = piece == null || !stands(piece);
+            changed |= open != _shownToward[k];
+            _shownToward[k] = open;
         }
-        look.BatchedMesh = Mesh.Join(shown);
+        if (!changed) return;
+        var shown = new List<Mesh> { outerFaces };
+        for (var k = 0; k < neighbourPieces.Count; k++)
+        {
+            if (_shownToward[k]) shown.Add(facesToward[k]);
+        }
+        _shown = look.BatchedMesh = Mesh.Join(shown);
     }
 
     /// <summary>A piece stopped standing: the fragments of its standing neighbours show their faces toward it.</summary>

@@ -31,7 +31,7 @@ public class NavSurfaceReplanTests
         var world = new NavScene();
         var agents = Enumerable.Range(0, 4).Select(i => world.AddAgent(new Vector3(i - 1.5f, 0, -5))).ToList();
         foreach (var agent in agents) agent.Destination = agent.Transform.Position with { Z = 5 };
-        world.Surface.ReplanBudget = 1;
+        world.Surface.PlanBudget = 1;
         world.Host.Frames(1);
 
         world.AddObstacle(Vector3.Zero, new Vector3(8, 1, 0.5f));
@@ -44,6 +44,37 @@ public class NavSurfaceReplanTests
 
         Assert.Equal([1, 2, 3, 4], replanned);
         Assert.True(agents[0].Corners.Count > 2);
+    }
+
+    [Fact]
+    public void New_destinations_past_the_frames_budget_wait_their_turn_walking_their_old_path_or_standing()
+    {
+        var world = new NavScene();
+        var walkers = Enumerable.Range(0, 3).Select(i => world.AddAgent(new Vector3(i - 1.5f, 0, -5))).ToList();
+        var switchedOff = world.AddAgent(new Vector3(3, 0, -5));
+        foreach (var agent in walkers.Append(switchedOff)) agent.Destination = agent.Transform.Position with { Z = 5 };
+        world.Host.Frames(10);
+        switchedOff.Enabled = false;
+        world.Surface.PlanBudget = 1;
+
+        var goals = walkers.Append(switchedOff).Select(agent => agent.Transform.Position with { X = -agent.Transform.Position.X }).ToList();
+        for (var i = 0; i < walkers.Count; i++) walkers[i].Destination = goals[i];
+        switchedOff.Destination = goals[^1];
+        switchedOff.Enabled = true;
+        var standing = switchedOff.Transform.Position;
+
+        var heading = walkers.Append(switchedOff).ToList();
+        var planned = new List<int>();
+        for (var frame = 0; frame < heading.Count; frame++)
+        {
+            planned.Add(heading.Count(agent => agent.HasPath && Vector3.Distance(agent.Corners[^1], goals[heading.IndexOf(agent)]) < 1e-3f));
+            // Those still waiting walk on towards their old end, or stand without a path.
+            foreach (var agent in heading.Where(agent => agent.HasPath && agent.Corners[^1].Z == 5)) Assert.NotEqual(Vector3.Zero, agent.Velocity);
+            if (!switchedOff.HasPath) Assert.Equal(standing, switchedOff.Transform.Position);
+            world.Host.Frames(1);
+        }
+
+        Assert.Equal([1, 2, 3, 4], planned);
     }
 
     [Fact]

@@ -106,6 +106,10 @@ public class OreShatterTests
         FragmentFaces.PieceLeft(health, standing);
 
         Assert.Equal(faces.outerFaces.TriangleCount + faces.facesToward[0].TriangleCount, look.BatchedMesh!.TriangleCount);
+        // Asked again with nothing changed, a fragment keeps the mesh it shows.
+        var shown = look.BatchedMesh;
+        FragmentFaces.PieceLeft(health, standing);
+        Assert.Same(shown, look.BatchedMesh);
         var untouched = all.First(f => f.neighbourPieces.Count > 0 && !f.neighbourPieces.Contains(leaving) && f.SceneObject.Transform.Parent!.SceneObject != leaving);
         Assert.Same(untouched.outerFaces, untouched.GetComponent<MeshRenderer>()!.BatchedMesh);
     }

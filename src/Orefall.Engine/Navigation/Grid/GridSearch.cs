@@ -3,16 +3,16 @@ namespace Orefall.Engine.Navigation;
 /// <summary>
 /// A* over open cells: eight neighbours, diagonals only where both side cells are open, octile
 /// distance as the estimate. Costs are whole numbers (70 a side, 99 a diagonal, 99/70 being within
-/// 0.01 % of √2) so equally good cells tie exactly and the tie goes to the one nearer the goal,
-/// which keeps the search on a narrow band in open ground. Buffers are kept between searches and stamped with a generation, so a
-/// search clears nothing and allocates nothing once they have grown to the grid.
+/// 0.01 % of √2) so equally good cells tie exactly, and ties go to the cell reached last, which
+/// keeps the search on a narrow band in open ground. Buffers are kept between searches and stamped
+/// with a generation, so a search clears nothing and allocates nothing once they have grown to the grid.
 /// </summary>
 internal sealed class GridSearch
 {
     private const int Straight = 70;
     private const int Diagonal = 99;
 
-    private readonly OpenHeap _open = new();
+    private readonly OpenBuckets _open = new(Diagonal);
     private int[] _cost = [];
     private int[] _parent = [];
     private int[] _seen = [];
@@ -35,7 +35,7 @@ internal sealed class GridSearch
         _cost[start] = 0;
         _parent[start] = -1;
         _seen[start] = _generation;
-        _open.Push(start, Estimate(cells.X(start), cells.Z(start), goalX, goalZ), 0);
+        _open.Push(start, Estimate(cells.X(start), cells.Z(start), goalX, goalZ));
         CellsSearched = 0;
 
         int nearest = start;
@@ -81,8 +81,7 @@ internal sealed class GridSearch
         _seen[cell] = _generation;
         _cost[cell] = cost;
         _parent[cell] = from;
-        int remaining = Estimate(x, z, goalX, goalZ);
-        _open.Push(cell, cost + remaining, remaining);
+        _open.Push(cell, cost + Estimate(x, z, goalX, goalZ));
     }
 
     private static int Estimate(int x, int z, int goalX, int goalZ)

@@ -107,7 +107,7 @@ public sealed class ParticleEffect : Component
         count = Math.Min(count, setup.MaxParticles - _count);
         if (count <= 0 || !Scene.Drawn) return;
         if (_particles.Length < _count + count) Grow(Math.Min(setup.MaxParticles, Math.Max(_count + count, _particles.Length * 2)));
-        var random = Scene.Random;
+        var random = Scene.EffectsRandom;
         var local = setup.Space == SimulationSpace.Local;
         for (var i = 0; i < count; i++)
         {

@@ -34,6 +34,7 @@ public sealed class Scene : IDisposable
         Analytics = analytics ?? new RecordingAnalytics();
         Log = log ?? Log.ToStandardError();
         Random = new Random(randomSeed);
+        EffectsRandom = new Random(randomSeed);
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenRunner(this);
         Pointer = new Pointer();
@@ -46,6 +47,11 @@ public sealed class Scene : IDisposable
     public IAnalytics Analytics { get; }
     public Log Log { get; }
     public Random Random { get; set; }
+    /// <summary>
+    /// The draws of what only shows (particles, shakes), kept apart from <see cref="Random"/> so that
+    /// drawing or not drawing a scene never changes the game's own draws for a seed.
+    /// </summary>
+    public Random EffectsRandom { get; }
     public RoutineScheduler Routines { get; }
     public TweenRunner Tweens { get; }
     public Pointer Pointer { get; }

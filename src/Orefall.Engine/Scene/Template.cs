@@ -23,5 +23,8 @@ public sealed class Template
     public T? GetComponent<T>() where T : class => Root.GetComponent<T>();
     public T? GetComponentInChildren<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: true);
 
+    /// <summary>A blueprint of its own, the same as this one, to change without touching this one.</summary>
+    public Template Copy() => new(ObjectCloner.Clone(Root));
+
     public override string ToString() => $"template {Name}";
 }

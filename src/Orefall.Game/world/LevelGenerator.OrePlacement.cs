@@ -14,7 +14,8 @@ public sealed partial class LevelGenerator
     partial void PlaceOre()
     {
         var spawn = levelsList[^1].Transform.Find("SpawnOre")!.Position;
-        var template = templatesOreList[OreTemplateIndex(countOre, templatesOreList.Count)].oreTemplate!;
+        var ores = templatesOreList[OreTemplateIndex(countOre, templatesOreList.Count)];
+        var template = Scene.Drawn ? ores.oreTemplate! : ores.undrawnTemplate!;
         // The next stage's ore is made while this one is mined, so the gate opens on it at once.
         templatesOreList[OreTemplateIndex(countOre + 1, templatesOreList.Count)].AuthorAhead();
         // Creating the ore loads its record, gives its pieces the stage's health and seeds its boosters.

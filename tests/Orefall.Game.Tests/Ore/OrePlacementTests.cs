@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefall.Engine;
+using Orefall.Engine.Physics;
 
 namespace Orefall.Game.Tests.Ore;
 
@@ -13,6 +14,27 @@ public class OrePlacementTests
     [InlineData(0, 2)]
     public void Stages_cycle_through_the_ore_templates_in_order(int countOre, int template) =>
         Assert.Equal(template, LevelGenerator.OreTemplateIndex(countOre, 3));
+
+    [Fact]
+    public void An_undrawn_scene_places_the_drawn_clusters_pieces_in_order_and_in_place_without_their_fragments()
+    {
+        var game = new GameFixture();
+        var generator = game.Generator;
+        game.Scene.Drawn = false;
+
+        generator.GenerateNewOre();
+        generator.GenerateNewIsland();
+
+        var template = generator.templatesOreList[1].oreTemplate!.GetComponent<OreInfo>()!.oreObjects;
+        var placed = generator.lastOre!.GetComponent<OreInfo>()!.oreObjects;
+        Assert.Equal(template.Select(p => (p.Name, p.Transform.LocalPosition)), placed.Select(p => (p.Name, p.Transform.LocalPosition)));
+        // A booster piece's glow is all a piece may hold.
+        Assert.All(placed, p => Assert.DoesNotContain(p.Transform.Children, c => c.SceneObject.GetComponent<Rigidbody>() != null));
+        Assert.All(placed, p => Assert.Empty(p.GetComponent<Health>()!.rigidbodyList));
+        Assert.All(placed, p => Assert.True(p.GetComponent<BoxCollider>()!.IsActiveAndEnabled));
+        // The drawn game's blueprint keeps its fragments.
+        Assert.All(template, p => Assert.NotEmpty(p.GetComponent<Health>()!.rigidbodyList));
+    }
 
     [Fact]
     public void Each_stage_stands_its_template_on_the_newest_island()

@@ -5,7 +5,8 @@ namespace Orefall.Desktop.Rendering;
 
 /// <summary>
 /// A mesh's vertex array on the GPU, with its own buffer of per-copy data that is refilled each
-/// frame so all copies go out in one instanced draw call.
+/// frame so all copies go out in one instanced draw call. A small mesh drawn alone keeps its
+/// vertices on the CPU too, to be gathered with other small copies into one stream.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -15,6 +16,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly uint[] _vertexBuffers;
     private readonly uint _indexBuffer;
     private readonly int _indexCount;
+    private readonly Mesh _mesh;
+    private readonly uint[] _colors;
+    private readonly ushort[] _indices;
     private uint _instanceBuffer;
     private int _instanceCapacity;
 
@@ -23,9 +27,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         // raylib's element draws read 16-bit indices.
         if (mesh.Vertices.Length > ushort.MaxValue + 1)
             throw new NotSupportedException($"a mesh may have at most {ushort.MaxValue + 1} vertices, this one has {mesh.Vertices.Length}");
+        _mesh = mesh;
         _indexCount = mesh.Indices.Length;
-        var indices = Array.ConvertAll(mesh.Indices, i => (ushort)i);
-        var colors = mesh.Colors == null
+        var indices = _indices = Array.ConvertAll(mesh.Indices, i => (ushort)i);
+        var colors = _colors = mesh.Colors == null
             ? Enumerable.Repeat(uint.MaxValue, mesh.Vertices.Length).ToArray()
             : Array.ConvertAll(mesh.Colors, RaylibConvert.ToPackedRgba);
 
@@ -46,6 +51,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     public int Triangles => _indexCount / 3;
+
+    public int VertexCount => _mesh.Vertices.Length;
+
+    /// <summary>Appends every copy to the gathered stream, with the vertex data this mesh uploaded.</summary>
+    public void GatherInto(SmallCopies gathered, ReadOnlySpan<InstanceData> instances) =>
+        gathered.Add(_mesh.Vertices, _mesh.Normals, _colors, _indices, instances);
 
     /// <summary>Draws every copy in one call; the lit shader must be current.</summary>
     public void DrawInstances(ReadOnlySpan<InstanceData> instances)

@@ -26,6 +26,8 @@ internal sealed class Renderer : IRenderer, IDisposable
     // Thousands of chips and sparks at once: the cheapest solid keeps them affordable.
     private readonly GpuMesh _particleMesh = new(Primitives.Tetrahedron(Vector3.One));
     private readonly InstanceList _particles = new();
+    private readonly SmallCopies _smallCopies = new();
+    private readonly StreamedCopies _streamedCopies = new();
     private readonly List<(Mesh Mesh, MeshBatch Batch)> uploaded = [];
     private readonly List<MeshBatch> _queued = [];
     private long _frame;
@@ -92,14 +94,15 @@ internal sealed class Renderer : IRenderer, IDisposable
         SceneTriangles = 0;
 
         Rlgl.SetCullFace(_mirrored ? CullFront : CullBack);
-        foreach (var batch in _queued) DrawAndClear(batch.GpuMesh, batch.Opaque);
-        GlFlush.Now();
+        foreach (var batch in _queued) DrawOrGather(batch.GpuMesh, batch.Opaque);
+        DrawGathered();
+        SystemGl.Flush();
         // Shells after the solid meshes and inside out: the depth test then rejects all of a shell
         // but its rim before it is shaded.
         Rlgl.SetCullFace(_mirrored ? CullBack : CullFront);
         _shader.SetUnlit(true);
         foreach (var batch in _queued) DrawAndClear(batch.GpuMesh, batch.Outlines);
-        GlFlush.Now();
+        SystemGl.Flush();
         _shader.SetUnlit(false);
         Rlgl.SetCullFace(_mirrored ? CullFront : CullBack);
 
@@ -144,6 +147,26 @@ internal sealed class Renderer : IRenderer, IDisposable
         return batch;
     }
 
+    private void DrawOrGather(GpuMesh mesh, InstanceList instances)
+    {
+        if (instances.Count == 0 || !StreamedCopies.Available || !SmallCopies.Takes(mesh.VertexCount, instances.Count))
+        {
+            DrawAndClear(mesh, instances);
+            return;
+        }
+        mesh.GatherInto(_smallCopies, instances.Items);
+        instances.Clear();
+    }
+
+    private void DrawGathered()
+    {
+        if (_smallCopies.IndexCount == 0) return;
+        _streamedCopies.Draw(_smallCopies);
+        SceneDrawCalls++;
+        SceneTriangles += _smallCopies.IndexCount / 3;
+        _smallCopies.Clear();
+    }
+
     private void DrawAndClear(GpuMesh mesh, InstanceList instances)
     {
         if (instances.Count == 0) return;
@@ -173,6 +196,7 @@ internal sealed class Renderer : IRenderer, IDisposable
         }
         uploaded.Clear();
         _particleMesh.Dispose();
+        _streamedCopies.Dispose();
         _overlay.Dispose();
         _shader.Dispose();
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Analytics;
 using Orefall.Engine.Hosting;
@@ -8,18 +7,19 @@ namespace Orefall.Bench.Render;
 
 /// <summary>
 /// The shipped game with a crowd: the scene built from design.json on a store of its own (nothing of
-/// the player's save is read or written) saved at a late stage, where ore is as tough as a crowd
-/// of every level meets it, the given number of workers of every level bought at once at the
-/// house, and a few seconds played before the window opens so the crowd is at the ore.
+/// the player's save is read or written) saved at stage 20, the given number of workers of the
+/// first ten levels in turn (<see cref="ShippedGame.CrowdLevels"/>) bought at once at the house, and
+/// a few seconds played before the window opens so the crowd is at the ore.
 /// </summary>
 internal static class MiningBenchScene
 {
     private const double SettleSeconds = 10;
+    private const int CountOre = 20;
     /// <summary>
-    /// Level 14, stage 1: a full crowd of all thirty levels takes two to three minutes over the
-    /// cluster, so pieces break at about the pace a crowd of the first ten levels broke them at stage 20.
+    /// The stage's ore made this many times as tough: the crowd then rings one cluster for the whole
+    /// run, breaking a piece now and then, as it did when the bench's first figures were taken.
     /// </summary>
-    private const int CountOre = 40;
+    private const float Toughness = 100f;
 
     public static Scene Build(int workers)
     {
@@ -30,19 +30,11 @@ internal static class MiningBenchScene
         store.SetInt(SavedKeys.FirstShowTimeBooster, 0);
         store.SetInt(SavedKeys.FirstShowMoneyBooster, 0);
         var design = Design.Read(DesignFile.Shipped());
-        store.SetFloat(SavedKeys.OreHealth, design.World.StartStoneHealth * MathF.Pow(design.World.StoneHealthMultiplier, CountOre - 1));
+        store.SetFloat(SavedKeys.OreHealth, design.World.StartStoneHealth * MathF.Pow(design.World.StoneHealthMultiplier, CountOre - 1) * Toughness);
         var scene = new Scene(store, new RecordingAnalytics(), new Log((_, _) => { }, LogLevel.Warning), randomSeed: 7);
         GameScene.Load(scene, design);
         FrameLoop.Run(scene, 1f / 60f);
-        var roster = BotMergeSystem.Instance!;
-        roster.maxCountUnits = byte.MaxValue;
-        var spawn = roster.transformSpawnPoint!.Position;
-        var random = new Random(7);
-        for (var i = 0; i < workers; i++)
-        {
-            var place = new Vector3(random.NextSingle() * 12f - 6f, spawn.Y, spawn.Z + random.NextSingle() - 0.5f);
-            roster.SpawnWorker(place, 1 + i % roster.GetMaxLvl(), merge: true, savedInfo: false);
-        }
+        ShippedGame.SpawnCrowd(workers);
         for (var t = 0.0; t < SettleSeconds; t += 1.0 / 60) FrameLoop.Run(scene, 1f / 60f);
         return scene;
     }

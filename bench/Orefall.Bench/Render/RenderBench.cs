@@ -10,6 +10,8 @@ namespace Orefall.Bench.Render;
 internal static class RenderBench
 {
     private const int WarmUpFrames = 30;
+    /// <summary>A frame this long is two frames at 60 FPS: a hitch a player sees.</summary>
+    private const double HitchMs = 1000.0 / 30;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -34,7 +36,7 @@ internal static class RenderBench
         var frame = Measured(times.Frame);
         Console.WriteLine($"render: {times.Frame.Count - WarmUpFrames} frames at speed {options.Speed:0.##}{(options.Capped ? ", capped" : "")}, " +
             $"median {frame.MedianMs:F2} ms, p95 {frame.P95Ms:F2} ms, p99 {frame.P99Ms:F2} ms, worst {frame.MaxMs:F2} ms, " +
-            $"{game.SceneDrawCalls} scene draw calls per frame");
+            $"{times.Frame.Skip(WarmUpFrames).Count(ms => ms > HitchMs)} over {HitchMs:F0} ms, {game.SceneDrawCalls} scene draw calls per frame");
         Console.WriteLine($"  medians: step {Median(times.Step):F2} ms, walk {Median(times.Walk):F2} ms, " +
             $"submit {Median(times.Submit):F2} ms, present {Median(times.Present):F2} ms");
         Console.WriteLine($"  per frame: {FrameStats.From(times.Triangles[WarmUpFrames..].ConvertAll(t => (double)t)).MedianMs:F0} triangles; CPU {cpu.MainThreadMs:F2} ms on the main thread, " +

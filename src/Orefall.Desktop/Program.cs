@@ -1,4 +1,5 @@
 using Orefall.Desktop.Audio;
+using Orefall.Desktop.Rendering;
 using Orefall.Engine;
 using Orefall.Engine.Storage;
 
@@ -27,6 +28,7 @@ public static class Program
             Console.Error.WriteLine($"Orefall needs a graphical display: {problem}");
             return 1;
         }
+        FontLoader.LookUpAhead();
         string folder;
         Log log;
         DataFolderLock folderLock;

@@ -14,10 +14,17 @@ internal static class FontLoader
         .. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), '•', '…', '€',
     ];
 
+    // fontconfig answers from a process of its own, which takes a while to start: asked as the game
+    // starts, it has answered by the time the window is open.
+    private static readonly Lazy<Task<string?>> SansFile = new(() => Task.Run(FindSansFile));
+
+    /// <summary>Starts looking for the font file, ahead of <see cref="Load"/>.</summary>
+    public static void LookUpAhead() => _ = SansFile.Value;
+
     /// <summary>The font and whether it is the built-in fallback.</summary>
     public static (Font Font, bool IsFallback) Load()
     {
-        var path = FindSansFile();
+        var path = SansFile.Value.GetAwaiter().GetResult();
         if (path != null)
         {
             var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);

@@ -16,9 +16,11 @@ internal static class NativeWindow
         // Without AlwaysRunWindow raylib stops the loop while minimised, and the game would never hear about it.
         // It is placed just after it opens: a window opened hidden and shown once placed missed its first clicks under Xvfb.
         Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow);
+        // Painted on a pool thread while GL starts up, which takes far longer.
+        var icon = Task.Run(() => WindowIcon.Paint());
         Raylib.InitWindow(Math.Max(settings.Width, DesktopSettings.MinWidth), Math.Max(settings.Height, DesktopSettings.MinHeight), Title);
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         var (width, height, x, y) = WindowPlacement.Fit(settings, Screens());
         Raylib.SetWindowSize(width, height);
         if (x is { } left && y is { } top) Raylib.SetWindowPosition(left, top);

@@ -53,21 +53,16 @@ public static class Program
 
     private static int RunGame(CommandLine commandLine, string folder, Log log, ShutdownSignals signals, StartupTimes startup)
     {
-        Design design;
-        try
-        {
-            design = Design.Read(DesignFile.Shipped());
-        }
-        catch (DesignException e)
-        {
-            Console.Error.WriteLine($"orefall: {e.Message}");
-            return 1;
-        }
-        startup.Done("design read");
         // The sound opens alongside the scene's building and the window's opening, never ahead of them.
         using var sound = SoundPlayer.Start(GameSounds.All, log);
         SceneGame? game = null;
-        var start = new GameStart(() => game = SceneGame.Shipped(design, folder, log, commandLine.AutosaveSeconds, sound, startup));
+        // The design is read on the building thread too, so the window starts opening at once.
+        var start = new GameStart(() =>
+        {
+            var design = Design.Read(DesignFile.Shipped());
+            startup.Done("design read");
+            return game = SceneGame.Shipped(design, folder, log, commandLine.AutosaveSeconds, sound, startup);
+        });
         var settingsFile = new DesktopSettingsFile(folder, log);
         var settings = settingsFile.Load();
         int exitCode;
@@ -75,6 +70,11 @@ public static class Program
         {
             var run = new RunOptions(commandLine.Frames, commandLine.ScreenshotPath, Startup: commandLine.StartupTimes ? startup : null);
             exitCode = GameWindow.Run(start, run, signals, settings: settings, sound: sound);
+        }
+        catch (DesignException e)
+        {
+            Console.Error.WriteLine($"orefall: {e.Message}");
+            exitCode = 1;
         }
         catch (Exception e)
         {

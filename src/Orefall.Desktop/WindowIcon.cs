@@ -50,10 +50,9 @@ internal static class WindowIcon
         return painter.ToRgba();
     }
 
-    /// <summary>Paints the icon and hands it to the window (which keeps its own copy).</summary>
-    public static unsafe void Apply()
+    /// <summary>Hands the painted icon to the window (which keeps its own copy).</summary>
+    public static unsafe void Apply(byte[] pixels)
     {
-        var pixels = Paint();
         fixed (byte* data = pixels) Raylib.SetWindowIcon(AsImage(data));
     }
 

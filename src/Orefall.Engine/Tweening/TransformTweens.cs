@@ -39,7 +39,7 @@ public static class TransformTweens
     public static Tween ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
-        var random = t.SceneObject.Scene?.EffectsRandom ?? new Random(0);
+        var random = t.SceneObject.Scene?.ShakeRandom ?? new Random(0);
         var jolts = Math.Max(2, (int)MathF.Ceiling(vibrato * duration));
         var offsets = new Vector3[jolts + 1];
         var direction = RandomDirection(random);

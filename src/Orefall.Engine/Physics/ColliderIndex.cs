@@ -74,7 +74,8 @@ internal sealed class ColliderIndex
     public Collider? Best(in OrientedBox box, int layerMask, Func<Collider, float> score)
     {
         var near = box.Bounds;
-        _shapes.QueryOverlapping(near, _ids);
+        // Equal scores go by creation, so the candidates need no order of their own.
+        _shapes.QueryOverlappingInTreeOrder(near, _ids);
         _scored.Clear();
         foreach (var id in _ids)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Orefall.Engine.Rendering;
 
@@ -51,6 +52,8 @@ public sealed class ParticleEffect : Component
         Stop(clear: true);
     }
 
+    protected internal override void OnDestroyed() => ReleaseStorage();
+
     protected internal override void AfterFrame()
     {
         var delta = Setup.RealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
@@ -103,8 +106,7 @@ public sealed class ParticleEffect : Component
         var setup = Setup;
         count = Math.Min(count, setup.MaxParticles - _count);
         if (count <= 0 || !Scene.Drawn) return;
-        if (_particles.Length < _count + count)
-            Array.Resize(ref _particles, Math.Min(setup.MaxParticles, Math.Max(_count + count, _particles.Length * 2)));
+        if (_particles.Length < _count + count) Grow(Math.Min(setup.MaxParticles, Math.Max(_count + count, _particles.Length * 2)));
         var random = Scene.EffectsRandom;
         var local = setup.Space == SimulationSpace.Local;
         for (var i = 0; i < count; i++)
@@ -122,6 +124,22 @@ public sealed class ParticleEffect : Component
             };
             RefreshLook(ref p, local);
         }
+    }
+
+    // The storage comes from a pool and goes back to it with the effect: every strike and every broken
+    // piece plays an effect of its own, and each would otherwise grow its storage anew.
+    private void Grow(int size)
+    {
+        var grown = ArrayPool<Particle>.Shared.Rent(size);
+        _particles.AsSpan(0, _count).CopyTo(grown);
+        ReleaseStorage();
+        _particles = grown;
+    }
+
+    private void ReleaseStorage()
+    {
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = [];
     }
 
     private void RefreshLooks()

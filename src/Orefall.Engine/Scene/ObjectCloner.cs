@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Orefall.Engine;
 
@@ -82,18 +83,25 @@ internal sealed class ObjectCloner
                     }
                     return copy;
                 }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when ListKinds.GetOrAdd(value.GetType(), KindOf) is { IsList: true } kind:
                 {
-                    var elementType = value.GetType().GetGenericArguments()[0];
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    var remap = MayHoldReferences(elementType);
-                    foreach (var item in list) copy.Add(remap ? Remap(item) : item);
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    for (var i = 0; i < list.Count; i++) copy.Add(kind.MayHoldReferences ? Remap(list[i]) : list[i]);
                     return copy;
                 }
             default:
                 return value;
         }
     }
+
+    /// <summary>
+    /// Whether a type is a <see cref="List{T}"/> and what it holds, found once a type: asked of the
+    /// type's generics at every copy, the questions allocated more than a fireball's copy itself.
+    /// </summary>
+    private static readonly ConcurrentDictionary<Type, (bool IsList, bool MayHoldReferences)> ListKinds = new();
+
+    private static (bool IsList, bool MayHoldReferences) KindOf(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? (true, MayHoldReferences(type.GetGenericArguments()[0])) : (false, false);
 
     private static bool MayHoldReferences(Type type) =>
         type == typeof(object) || typeof(SceneObject).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);

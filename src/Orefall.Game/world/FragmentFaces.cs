@@ -59,10 +59,12 @@ public sealed class FragmentFaces : Component
                 if (neighbour != null && standing.Contains(neighbour)) neighbours.Add(neighbour);
             }
         }
+        Func<SceneObject, bool> stands = standing.Contains;
         foreach (var neighbour in neighbours)
         {
-            foreach (var fragment in neighbour.Transform.Children)
-                fragment.SceneObject.GetComponent<FragmentFaces>()?.Show(standing.Contains);
+            var fragments = neighbour.Transform;
+            for (var i = 0; i < fragments.ChildCount; i++)
+                fragments.GetChild(i).SceneObject.GetComponent<FragmentFaces>()?.Show(stands);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Orefall.Engine;
 using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
@@ -20,7 +21,15 @@ public sealed class OreInfo : Component
     public int moneyReward;
     public FractureExplosion? fractureBomb;
     public Vector3 startPosition;
-    public string destroyedOre = "";
+    /// <summary>The record of the pieces broken so far, as stored (see <see cref="OreInfoListText"/>).</summary>
+    public string destroyedOre
+    {
+        get => _destroyedOre.ToString();
+        set => _destroyedOre.Clear().Append(value);
+    }
+    // Built up in place: a new string at every break copied the whole record, a large cluster's
+    // worth of garbage over its pieces.
+    private readonly StringBuilder _destroyedOre = new();
     public Routine? destroyOreRoutine;
     public bool destroyed;
 
@@ -64,7 +73,7 @@ public sealed class OreInfo : Component
         oreObjects.Remove(piece);
     }
 
-    public void DestroyedOreSet(string name) => destroyedOre = OreInfoListText.Append(destroyedOre, name);
+    public void DestroyedOreSet(string name) => OreInfoListText.Append(_destroyedOre, name);
 
     /// <summary>Starts the clearing once the last piece has gone.</summary>
     public void CheckDestroy()

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Orefall.Game.Tests.Economy;
 
 public class OreInfoListTextTests
@@ -5,7 +7,10 @@ public class OreInfoListTextTests
     [Fact]
     public void Destroyed_pieces_are_appended_in_order_each_with_a_comma()
     {
-        string record = OreInfoListText.Append(OreInfoListText.Append("", "nameA"), "nameB");
+        var builder = new StringBuilder();
+        OreInfoListText.Append(builder, "nameA");
+        OreInfoListText.Append(builder, "nameB");
+        var record = builder.ToString();
         Assert.Equal("nameA,nameB,", record);
         Assert.Equal(["nameA", "nameB"], OreInfoListText.Read(record));
     }
@@ -13,7 +18,9 @@ public class OreInfoListTextTests
     [Fact]
     public void A_piece_name_with_a_comma_is_refused()
     {
-        Assert.Throws<ArgumentException>(() => OreInfoListText.Append("a,", "b,c"));
+        var record = new StringBuilder("a,");
+        Assert.Throws<ArgumentException>(() => OreInfoListText.Append(record, "b,c"));
+        Assert.Equal("a,", record.ToString());
     }
 
     [Theory]

@@ -10,6 +10,8 @@ namespace Orefall.Engine.Tweening;
 internal sealed class PositionShake
 {
     private readonly TweenRunner? _pool;
+    // Made once: a method handed on as a delegate is a new delegate every time.
+    private readonly Action? _capture;
     private Tween? _pooledTween;
     private Transform? _transform;
     private Vector3[] _offsets = [];
@@ -21,14 +23,18 @@ internal sealed class PositionShake
     public PositionShake() { }
 
     /// <summary>A shake that the runner lends out again and again.</summary>
-    public PositionShake(TweenRunner pool) => _pool = pool;
+    public PositionShake(TweenRunner pool)
+    {
+        _pool = pool;
+        _capture = Capture;
+    }
 
     /// <summary>The pooled shake's tween, begun afresh on the planned transform.</summary>
     public Tween Restart(float duration)
     {
         var target = _transform!.SceneObject;
-        if (_pooledTween == null) _pooledTween = new Tween(target, duration, Apply, Capture) { Returned = Release };
-        else _pooledTween.Restart(target, duration, Capture);
+        if (_pooledTween == null) _pooledTween = new Tween(target, duration, Apply, _capture) { Returned = Release };
+        else _pooledTween.Restart(target, duration, _capture);
         return _pooledTween;
     }
 

@@ -40,7 +40,7 @@ public static class TransformTweens
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
         var shake = new PositionShake();
-        shake.Plan(t, t.SceneObject.Scene?.EffectsRandom ?? new Random(0), duration, strength, vibrato, randomness, fadeOut, snapping);
+        shake.Plan(t, t.SceneObject.Scene?.ShakeRandom ?? new Random(0), duration, strength, vibrato, randomness, fadeOut, snapping);
         return Run(t, duration, shake.Capture, shake.Apply).SetEase(Ease.Linear);
     }
 
@@ -53,7 +53,7 @@ public static class TransformTweens
     {
         var scene = SceneOf(t);
         var shake = scene.Tweens.RentShake();
-        shake.Plan(t, scene.EffectsRandom, duration, new Vector3(strength), vibrato, randomness, fadeOut, snapping);
+        shake.Plan(t, scene.ShakeRandom, duration, new Vector3(strength), vibrato, randomness, fadeOut, snapping);
         var tween = scene.Tweens.Add(shake.Restart(duration)).SetEase(Ease.Linear);
         if (onComplete != null) tween.OnComplete(onComplete);
     }

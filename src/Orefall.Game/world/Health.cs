@@ -101,8 +101,8 @@ public sealed class Health : Component
 
     private void ShakeCluster()
     {
-        // A shake only shows: a scene nobody draws keeps its ore still and spares moving every piece.
-        if (parentTransform == null || !Scene.Drawn) return;
+        // Not only a look: the shaken pieces move in and out of the workers' reach, so an undrawn scene shakes too.
+        if (parentTransform == null) return;
         var root = parentTransform;
         root.ShakePositionAndForget(0.3f, 0.01f, _shakeEnd ??= ShakeEnd(root, oreInfo), vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
     }

@@ -367,12 +367,15 @@ public sealed class Scene : IDisposable
     private void Join(SceneObject o, List<Component> joined)
     {
         o.JoinScene(this, ++_sequence);
-        foreach (var c in o.Components)
+        // Indexed, not foreach: a read-only list's enumerator is boxed, and a copy of a template joins many objects.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            Register(c);
-            joined.Add(c);
+            Register(components[i]);
+            joined.Add(components[i]);
         }
-        foreach (var child in o.Transform.Children) Join(child.SceneObject, joined);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Join(children[i].SceneObject, joined);
     }
 
     private static void RunCreation(List<Component> joined)

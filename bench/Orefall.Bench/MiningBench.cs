@@ -19,8 +19,8 @@ public class MiningBench
 {
     private const int Workers = 255;
     private const double SettleSeconds = 15;
-    /// <summary>About fifteen average strikes a piece: the crowd breaks some 15 pieces a second and clears about 160 in the run.</summary>
-    private const float PieceHealth = 700f;
+    /// <summary>Some eight average strikes a piece at the first stage's damage: the crowd clears about 130 pieces in the run, so the cluster stands to its end.</summary>
+    private const float PieceHealth = 1600f;
 
     private HeadlessHost _host = null!;
     private OreInfo _cluster = null!;

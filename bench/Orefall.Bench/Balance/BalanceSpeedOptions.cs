@@ -13,7 +13,7 @@ internal sealed record BalanceSpeedOptions(int Workers = 25, double Minutes = 10
         Usage: Orefall.Bench --bench-balance [options]
           --workers N            N workers (1-255) of every level mining the shipped game (default 25)
           --minutes M            play M game minutes after the crowd has settled (default 10)
-          --normal-step          at the game's own 1/60 s frame, drawn, instead of the simulator's fast play
+          --normal-step          drawn, as the window plays, instead of the simulator's undrawn fast play
         """;
 
     public static bool TryParse(IReadOnlyList<string> args,

@@ -16,7 +16,14 @@ public sealed class ParticleEffect : Component
     private float _cycleTime;
     private float _emissionOwed;
 
-    public ParticleSetup Setup { get; set; } = new();
+    // Made when first asked for: a copy takes its template's, so a default made at construction would be garbage.
+    [Copied] private ParticleSetup? _setup;
+
+    public ParticleSetup Setup
+    {
+        get => _setup ??= new ParticleSetup();
+        set => _setup = value;
+    }
     public bool PlayOnEnable { get; set; }
 
     /// <summary>True from <see cref="Play"/> until emission has ended and the last particle has died.</summary>

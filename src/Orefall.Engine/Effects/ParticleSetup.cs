@@ -10,6 +10,9 @@ namespace Orefall.Engine.Effects;
 /// </summary>
 public sealed record ParticleSetup
 {
+    // One list shared by every setup left white, rather than a list made with each.
+    private static readonly IReadOnlyList<Color> White = [Color.White];
+
     public int Burst { get; init; }
     public float Rate { get; init; }
     public float Duration { get; init; }
@@ -33,7 +36,7 @@ public sealed record ParticleSetup
     public float Gravity { get; init; }
 
     /// <summary>Start colours: one picked per particle, or with <see cref="BlendColors"/> a point along the gradient through them.</summary>
-    public IReadOnlyList<Color> Colors { get; init; } = [Color.White];
+    public IReadOnlyList<Color> Colors { get; init; } = White;
     public bool BlendColors { get; init; }
     /// <summary>Fraction of its life after which a particle's alpha falls linearly to zero; 1 never fades.</summary>
     public float FadeOutFrom { get; init; } = 1f;

@@ -18,6 +18,7 @@ internal sealed class ColliderIndex
     private static readonly Comparison<Collider> ByCreation = static (a, b) => a.Sequence.CompareTo(b.Sequence);
     private readonly ShapeIndex<Collider> _shapes = new();
     private readonly List<int> _ids = [];
+    private readonly List<(Collider Collider, float Score)> _scored = [];
     /// <summary>Each collider's own world bounds by id, as of its last add or move.</summary>
     private Bounds[] _tight = new Bounds[64];
 
@@ -62,6 +63,43 @@ internal sealed class ColliderIndex
         }
         results.Sort(ByCreation);
         return results.Count;
+    }
+
+    /// <summary>
+    /// Of the colliders on the masked layers that touch the box, the one of the greatest score, the first
+    /// created of equal scores; a score that is not a number ranks below every number. The cheap tests
+    /// gather the candidates and only the best of them is tested exactly, then the next best if it misses,
+    /// so a query over a packed cluster makes one or two exact tests instead of one for each piece near it.
+    /// </summary>
+    public Collider? Best(in OrientedBox box, int layerMask, Func<Collider, float> score)
+    {
+        var near = box.Bounds;
+        // Equal scores go by creation, so the candidates need no order of their own.
+        _shapes.QueryOverlappingInTreeOrder(near, _ids);
+        _scored.Clear();
+        foreach (var id in _ids)
+        {
+            var collider = _shapes[id];
+            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && _tight[id].Intersects(near)) _scored.Add((collider, score(collider)));
+        }
+        while (_scored.Count > 0)
+        {
+            var best = 0;
+            for (var i = 1; i < _scored.Count; i++)
+                if (RanksBefore(_scored[i], _scored[best])) best = i;
+            var candidate = _scored[best].Collider;
+            if (candidate.Overlaps(box)) return candidate;
+            _scored[best] = _scored[^1];
+            _scored.RemoveAt(_scored.Count - 1);
+        }
+        return null;
+    }
+
+    private static bool RanksBefore((Collider Collider, float Score) a, (Collider Collider, float Score) b)
+    {
+        if (a.Score != b.Score && !float.IsNaN(a.Score) && !float.IsNaN(b.Score)) return a.Score > b.Score;
+        if (float.IsNaN(a.Score) != float.IsNaN(b.Score)) return float.IsNaN(b.Score);
+        return a.Collider.Sequence < b.Collider.Sequence;
     }
 
     public int Overlap(in Sphere sphere, int layerMask, List<Collider> results)

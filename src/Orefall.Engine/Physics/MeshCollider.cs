@@ -69,7 +69,7 @@ public sealed class MeshCollider : Collider
             var place = Transform.LocalToWorld;
             if (_worldHull == null || place != _worldHullPlace)
             {
-                _worldHull = local.Transformed(place);
+                _worldHull = local.Transformed(place, _worldHull);
                 _worldHullPlace = place;
             }
             return _worldHull;

@@ -57,6 +57,17 @@ public sealed class PhysicsWorld : SceneService
         return _index.Overlap(new Geometry.OrientedBox(center, halfExtents, rotation), layerMask, results);
     }
 
+    /// <summary>
+    /// Of the colliders on the masked layers that touch the box, triggers included, the one of the greatest
+    /// score, the first created of equal scores (a score that is not a number ranks below every number);
+    /// null when none touches. Cheaper than <see cref="OverlapBox"/> and a pick when only the best is wanted.
+    /// </summary>
+    public Collider? OverlapBoxBest(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, Func<Collider, float> score)
+    {
+        _sync.ProcessMoves();
+        return _index.Best(new Geometry.OrientedBox(center, halfExtents, rotation), layerMask, score);
+    }
+
     /// <summary>Colliders on the masked layers that touch the sphere, as <see cref="OverlapBox"/>.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {

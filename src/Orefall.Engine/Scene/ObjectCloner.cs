@@ -49,8 +49,11 @@ internal sealed class ObjectCloner
         if (parent != null) t.SetParent(parent, keepWorldPlace: false);
         _map[source] = copy;
         _map[source.Transform] = t;
-        foreach (var component in source.Components)
+        // Indexed, not foreach: a read-only list's enumerator is boxed, and a copy is made of every object of a template.
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsRemoved) continue;
             var info = ComponentTypeInfo.Of(component.GetType());
             var c = info.Create();
@@ -59,7 +62,8 @@ internal sealed class ObjectCloner
             _map[component] = c;
             _components.Add((component, c));
         }
-        foreach (var child in source.Transform.Children) CopyObjects(child.SceneObject, t);
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CopyObjects(children[i].SceneObject, t);
         return copy;
     }
 

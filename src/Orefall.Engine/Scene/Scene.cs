@@ -35,6 +35,7 @@ public sealed class Scene : IDisposable
         Log = log ?? Log.ToStandardError();
         Random = new Random(randomSeed);
         EffectsRandom = new Random(randomSeed);
+        ShakeRandom = new Random(randomSeed);
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenRunner(this);
         Pointer = new Pointer();
@@ -48,10 +49,15 @@ public sealed class Scene : IDisposable
     public Log Log { get; }
     public Random Random { get; set; }
     /// <summary>
-    /// The draws of what only shows (particles, shakes), kept apart from <see cref="Random"/> so that
-    /// drawing or not drawing a scene never changes the game's own draws for a seed.
+    /// The draws of what only shows (particles), kept apart from <see cref="Random"/> so that drawing
+    /// or not drawing a scene never changes the game's own draws for a seed.
     /// </summary>
     public Random EffectsRandom { get; }
+    /// <summary>
+    /// The draws of shakes. A shake moves what it shakes, colliders and all, so it runs drawn or not;
+    /// kept apart from the particles', so particles that only show never change where a shake goes.
+    /// </summary>
+    internal Random ShakeRandom { get; }
     public RoutineScheduler Routines { get; }
     public TweenRunner Tweens { get; }
     public Pointer Pointer { get; }
@@ -361,12 +367,15 @@ public sealed class Scene : IDisposable
     private void Join(SceneObject o, List<Component> joined)
     {
         o.JoinScene(this, ++_sequence);
-        foreach (var c in o.Components)
+        // Indexed, not foreach: a read-only list's enumerator is boxed, and a copy of a template joins many objects.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            Register(c);
-            joined.Add(c);
+            Register(components[i]);
+            joined.Add(components[i]);
         }
-        foreach (var child in o.Transform.Children) Join(child.SceneObject, joined);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Join(children[i].SceneObject, joined);
     }
 
     private static void RunCreation(List<Component> joined)

@@ -39,27 +39,23 @@ public static class TransformTweens
     public static Tween ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
-        var random = t.SceneObject.Scene?.EffectsRandom ?? new Random(0);
-        var jolts = Math.Max(2, (int)MathF.Ceiling(vibrato * duration));
-        var offsets = new Vector3[jolts + 1];
-        var direction = RandomDirection(random);
-        for (var i = 1; i < jolts; i++)
-        {
-            var fade = fadeOut ? 1f - (float)i / jolts : 1f;
-            var turn = (float)(random.NextDouble() * 2 - 1) * randomness * MathF.PI / 180f;
-            direction = Vector3.Normalize(Vector3.Transform(-direction, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn)) + RandomDirection(random) * 0.25f);
-            offsets[i] = direction * strength * fade;
-        }
-        var origin = Vector3.Zero;
-        return Run(t, duration, () => origin = t.Position, k =>
-        {
-            var x = k * jolts;
-            var i = Math.Min((int)x, jolts - 1);
-            var offset = Vector3.Lerp(offsets[i], offsets[i + 1], x - i);
-            var p = origin + offset;
-            if (snapping) p = new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z));
-            t.Position = k >= 1f ? origin : p;
-        }).SetEase(Ease.Linear);
+        var shake = new PositionShake();
+        shake.Plan(t, t.SceneObject.Scene?.ShakeRandom ?? new Random(0), duration, strength, vibrato, randomness, fadeOut, snapping);
+        return Run(t, duration, shake.Capture, shake.Apply).SetEase(Ease.Linear);
+    }
+
+    /// <summary>
+    /// A shake as <see cref="ShakePosition(Transform, float, Vector3, int, float, bool, bool)"/> for a caller that
+    /// starts many and holds none: once over, its tween and storage serve the next one, so it makes no garbage.
+    /// </summary>
+    public static void ShakePositionAndForget(this Transform t, float duration, float strength, Action? onComplete, int vibrato = 10,
+        float randomness = 90f, bool snapping = false, bool fadeOut = true)
+    {
+        var scene = SceneOf(t);
+        var shake = scene.Tweens.RentShake();
+        shake.Plan(t, scene.ShakeRandom, duration, new Vector3(strength), vibrato, randomness, fadeOut, snapping);
+        var tween = scene.Tweens.Add(shake.Restart(duration)).SetEase(Ease.Linear);
+        if (onComplete != null) tween.OnComplete(onComplete);
     }
 
     public static Tween ShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10,
@@ -78,17 +74,11 @@ public static class TransformTweens
         return Run(t, duration, () => from = Get(t.LocalScale, axis), k => t.LocalScale = With(t.LocalScale, axis, from + (target - from) * k));
     }
 
-    private static Tween Run(Transform t, float duration, Action capture, Action<float> apply)
-    {
-        var scene = t.SceneObject.Scene ?? throw new InvalidOperationException($"'{t.SceneObject.Name}' is not in a scene; only scene objects tween");
-        return scene.Tweens.Add(new Tween(t.SceneObject, duration, apply, capture));
-    }
+    private static Tween Run(Transform t, float duration, Action capture, Action<float> apply) =>
+        SceneOf(t).Tweens.Add(new Tween(t.SceneObject, duration, apply, capture));
 
-    private static Vector3 RandomDirection(Random random)
-    {
-        var v = new Vector3((float)random.NextDouble() * 2 - 1, (float)random.NextDouble() * 2 - 1, (float)random.NextDouble() * 2 - 1);
-        return v.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(v);
-    }
+    private static Scene SceneOf(Transform t) =>
+        t.SceneObject.Scene ?? throw new InvalidOperationException($"'{t.SceneObject.Name}' is not in a scene; only scene objects tween");
 
     private static float Get(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 

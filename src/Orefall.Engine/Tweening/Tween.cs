@@ -20,12 +20,39 @@ public sealed class Tween
         _onStart = onStart;
     }
 
-    public SceneObject Target { get; }
-    public float Duration { get; }
+    public SceneObject Target { get; private set; }
+    public float Duration { get; private set; }
     public Ease Ease { get; private set; } = Easing.Default;
     public bool UsesRealTime { get; private set; }
     public bool IsActive { get; private set; } = true;
     public bool IsComplete { get; private set; }
+
+    /// <summary>Called once the runner has let the tween go, for a tween that is used again.</summary>
+    internal Action? Returned { get; init; }
+
+    /// <summary>Begins a tween that is over once more, on the target and for the duration, with its settings as new.</summary>
+    internal Tween Restart(SceneObject target, float duration, Action? onStart)
+    {
+        Target = target;
+        Duration = Math.Max(0f, duration);
+        _onStart = onStart;
+        _onComplete = null;
+        _elapsed = 0f;
+        _begun = false;
+        Ease = Easing.Default;
+        UsesRealTime = false;
+        IsActive = true;
+        IsComplete = false;
+        return this;
+    }
+
+    /// <summary>Drops the target and the callbacks of a tween that is over, while it waits to be used again.</summary>
+    internal void LetGo()
+    {
+        Target = null!;
+        _onStart = null;
+        _onComplete = null;
+    }
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetRealTime(bool realTime = true) { UsesRealTime = realTime; return this; }

@@ -4,6 +4,7 @@ namespace Orefall.Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly List<Tween> _active = [];
+    private readonly Stack<PositionShake> _shakes = new();
     private readonly Scene _scene;
 
     internal TweenRunner(Scene scene) => _scene = scene;
@@ -33,6 +34,18 @@ public sealed class TweenRunner
                 _scene.Log.Error($"tween on '{tween.Target.Name}' failed: {e}");
             }
         }
-        _active.RemoveAll(static t => !t.IsActive);
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var tween = _active[i];
+            if (tween.IsActive) _active[kept++] = tween;
+            else tween.Returned?.Invoke();
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
     }
+
+    /// <summary>A shake whose tween nobody holds, from the shakes that are over, or a new one.</summary>
+    internal PositionShake RentShake() => _shakes.Count > 0 ? _shakes.Pop() : new PositionShake(this);
+
+    internal void ReturnShake(PositionShake shake) => _shakes.Push(shake);
 }

@@ -12,6 +12,7 @@ public static class OreSearch
     public const float CentreHeight = 1.0f;
     public const float HalfHeight = 6.0f;
     private const float NoHeight = -10.0f;
+    private static readonly Func<Collider, float> HeightOf = static collider => collider.SceneObject.Transform.Position.Y;
 
     /// <summary>The highest piece in the box of the half-width around the worker; of pieces at one height, the one the query lists first.</summary>
     public static SceneObject? Highest(Component worker, float halfWidth, int layerMaskOre, List<Collider> found)
@@ -19,14 +20,12 @@ public static class OreSearch
         var position = worker.Transform.Position;
         var centre = new Vector3(position.X, CentreHeight, position.Z);
         var halfExtents = new Vector3(halfWidth, HalfHeight, halfWidth);
-        if (worker.Scene.GetService<PhysicsWorld>().OverlapBox(centre, halfExtents, worker.Transform.Rotation, layerMaskOre, found) == 0) return null;
-        var answer = found[0].SceneObject;
-        var bestHeight = NoHeight;
-        foreach (var collider in found)
-        {
-            var height = collider.SceneObject.Transform.Position.Y;
-            if (height > bestHeight) (answer, bestHeight) = (collider.SceneObject, height);
-        }
-        return answer;
+        var world = worker.Scene.GetService<PhysicsWorld>();
+        var highest = world.OverlapBoxBest(centre, halfExtents, worker.Transform.Rotation, layerMaskOre, HeightOf);
+        if (highest == null) return null;
+        if (HeightOf(highest) > NoHeight) return highest.SceneObject;
+        // Nothing stands above the starting height: the answer is the first piece the query lists.
+        world.OverlapBox(centre, halfExtents, worker.Transform.Rotation, layerMaskOre, found);
+        return found[0].SceneObject;
     }
 }

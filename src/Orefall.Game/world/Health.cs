@@ -101,11 +101,10 @@ public sealed class Health : Component
 
     private void ShakeCluster()
     {
-        // A shake only shows: a scene nobody draws keeps its ore still and spares moving every piece.
-        if (parentTransform == null || !Scene.Drawn) return;
+        // Not only a look: the shaken pieces move in and out of the workers' reach, so an undrawn scene shakes too.
+        if (parentTransform == null) return;
         var root = parentTransform;
-        root.ShakePosition(0.3f, 0.01f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
-            .OnComplete(_shakeEnd ??= ShakeEnd(root, oreInfo));
+        root.ShakePositionAndForget(0.3f, 0.01f, _shakeEnd ??= ShakeEnd(root, oreInfo), vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
     }
 
     // Made once a piece: a crowd strikes a piece many times a second.

@@ -87,6 +87,7 @@ public class DestroyedObjectReleaseTests
         var routines = crate.AddComponent<Probe>();
         routines.StartRoutine(Forever());
         crate.Transform.ShakePosition(5f, 0.2f);
+        crate.Transform.ShakePositionAndForget(5f, 0.2f, null);
         _world.Host.Frames(30);
 
         crate.Destroy(delaySeconds);

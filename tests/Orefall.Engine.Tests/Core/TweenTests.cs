@@ -65,6 +65,41 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_shake_nobody_holds_moves_as_a_held_one_and_once_over_serves_the_next_on_another_object()
+    {
+        var paths = new List<List<Vector3>>();
+        var completions = 0;
+        foreach (var held in new[] { true, false })
+        {
+            var scene = new Scene(randomSeed: 3);
+            var host = new HeadlessHost(scene);
+            var box = scene.Create("box");
+            box.Transform.Position = new Vector3(3, 1, 2);
+            if (held) box.Transform.ShakePosition(0.3f, 0.2f, vibrato: 20).OnComplete(() => completions++);
+            else box.Transform.ShakePositionAndForget(0.3f, 0.2f, () => completions++, vibrato: 20);
+            var path = new List<Vector3>();
+            for (var i = 0; i < 25; i++)
+            {
+                host.Frames(1);
+                path.Add(box.Transform.Position);
+            }
+            paths.Add(path);
+            if (held) continue;
+
+            var other = scene.Create("other");
+            other.Transform.Position = new Vector3(-5, 0, 0);
+            other.Transform.ShakePositionAndForget(0.3f, 0.2f, () => completions++);
+            host.Advance(0.5);
+            Assert.Equal(new Vector3(-5, 0, 0), other.Transform.Position);
+            Assert.Equal(new Vector3(3, 1, 2), box.Transform.Position);
+        }
+
+        Assert.Equal(paths[0], paths[1]);
+        Assert.Contains(paths[1], p => p != new Vector3(3, 1, 2));
+        Assert.Equal(3, completions);
+    }
+
+    [Fact]
     public void Tweens_follow_game_time_unless_set_to_real_time()
     {
         _scene.Time.Scale = 0f;

@@ -84,6 +84,31 @@ public class QueryTests
         Assert.Equal([b], results);
     }
 
+    [Fact]
+    public void The_best_overlap_is_the_touching_collider_of_the_greatest_score_the_first_made_of_equals()
+    {
+        Func<Collider, float> height = c => c.SceneObject.Transform.Position.Y;
+        _physics.Box("low", new Vector3(0, 0, 0), Vector3.One * 0.5f);
+        var first = _physics.Box("first of two at one height", new Vector3(0.5f, 0.5f, 0), Vector3.One * 0.5f);
+        _physics.Box("second of two at one height", new Vector3(-0.5f, 0.5f, 0), Vector3.One * 0.5f);
+        _physics.Box("highest, on a masked layer", new Vector3(0, 0.8f, 0), Vector3.One * 0.5f, layer: 3);
+        // Higher still, turned 45° so its bounds reach into the query but the box itself does not.
+        _physics.Box("corner", new Vector3(1.75f, 1.75f, 0), Vector3.One, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4));
+
+        Assert.Same(first, World.OverlapBoxBest(Vector3.Zero, Vector3.One, Quaternion.Identity, ~Layers.Mask(3), height));
+        Assert.Null(World.OverlapBoxBest(new Vector3(10, 0, 0), Vector3.One, Quaternion.Identity, Layers.All, height));
+    }
+
+    [Fact]
+    public void A_score_that_is_not_a_number_ranks_below_every_number()
+    {
+        var odd = _physics.Box("no number, made first", new Vector3(-0.5f, 0, 0), Vector3.One * 0.5f);
+        var low = _physics.Box("low", new Vector3(0.5f, 0, 0), Vector3.One * 0.5f);
+
+        Assert.Same(low, World.OverlapBoxBest(Vector3.Zero, Vector3.One, Quaternion.Identity, Layers.All, c => c == odd ? float.NaN : -1e30f));
+        Assert.Same(odd, World.OverlapBoxBest(Vector3.Zero, Vector3.One, Quaternion.Identity, Layers.All, _ => float.NaN));
+    }
+
     /// <summary>Ways a queried box comes to stand elsewhere; each query must see it at its new place only.</summary>
     public static TheoryData<string> Changes => new() { "parent moved", "parent scaled", "resized", "re-centred", "turned", "moved while switched off" };
 

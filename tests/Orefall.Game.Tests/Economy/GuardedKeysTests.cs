@@ -58,21 +58,23 @@ public class GuardedKeysTests
         Assert.NotEqual(before, before - 101.25f);
     }
 
-    // The stored roster and capacity, the workers and count the game starts with, and whether a warning came.
-    public static TheoryData<string, int?, int?, string, bool> Rosters => new()
+    // The stored roster and capacity, the count the game starts with, the roster it saves again, and
+    // whether a warning came.
+    public static TheoryData<string, int?, int?, string, string, bool> Rosters => new()
     {
-        { "0,0,1,", null, null, "3/5", false },
-        { "0,0,0,1,1,2,2,", null, null, "5/5", true },
-        { "0,0,0,", 0, null, "3/5", true },
-        { "0,0,0,", 7, null, "3/7", false },
-        { "0,", 5, 9, "1/5", true },
-        { "0,", 5, 0, "1/5", true },
+        { "0,0,1,", null, null, "3/5", "0,0,1,", false },
+        { "0,0,0,1,1,2,2,", null, null, "5/5", "0,0,0,1,1,", true },
+        { "2,1,0,0,0,1,1,", null, null, "5/5", "2,1,0,0,0,", true },
+        { "0,0,0,", 0, null, "3/5", "0,0,0,", true },
+        { "0,0,0,", 7, null, "3/7", "0,0,0,", false },
+        { "0,", 5, 9, "1/5", "0,", true },
+        { "0,", 5, 0, "1/5", "0,", true },
     };
 
     [Theory]
     [MemberData(nameof(Rosters))]
     public void A_roster_capacity_or_spawn_level_no_game_has_falls_back_to_the_designers_with_one_warning(
-        string workers, int? capacity, int? spawnLevel, string count, bool warned)
+        string workers, int? capacity, int? spawnLevel, string count, string saved, bool warned)
     {
         var store = new MemorySettingsStore().With(BotList, workers);
         if (capacity is { } places) store.With(MaxCountUnits, places);
@@ -85,5 +87,7 @@ public class GuardedKeysTests
         Assert.Equal(int.Parse(count.Split('/')[0]), game.Workers.Count);
         Assert.Equal((byte)1, game.Roster.currentLevelSpawnUnit);
         Assert.Equal(warned ? 1 : 0, game.Warnings.Count());
+        game.Pause();
+        Assert.Equal(saved, store.GetString(BotList, ""));
     }
 }

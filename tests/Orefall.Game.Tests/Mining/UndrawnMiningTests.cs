@@ -4,7 +4,7 @@ namespace Orefall.Game.Tests.Mining;
 public class UndrawnMiningTests
 {
     [Fact]
-    public void Undrawn_every_broken_piece_pays_and_is_recorded_with_no_pop_up_and_the_ore_held_still()
+    public void Undrawn_every_broken_piece_pays_and_is_recorded_with_no_pop_up_and_the_ore_shakes_as_drawn()
     {
         var game = new GameFixture();
         game.Scene.Drawn = false;
@@ -26,7 +26,7 @@ public class UndrawnMiningTests
         var broken = record.destroyedOre.Split(',', StringSplitOptions.RemoveEmptyEntries).Length;
         Assert.True(broken >= 3, $"{broken} pieces broken");
         Assert.Equal(money + broken * 2 * (1 + 1.5 + 1.5 * 1.5), game.Money.currentCountMoney, 6);
-        Assert.False(shook);
+        Assert.True(shook);
         Assert.False(poppedUp);
     }
 }

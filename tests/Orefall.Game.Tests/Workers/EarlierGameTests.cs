@@ -69,7 +69,8 @@ public class EarlierGameTests
             game.Advance(10);
             var far = island.Transform.Position.Z;
             var near = far - island.GetComponent<BoxCollider>()!.WorldBounds.Size.Z;
-            Assert.All(game.Workers, worker => Assert.InRange(worker.Transform.Position.Z, near, far));
+            // A worker may strike a piece at the island's near edge from just before it, within its reach.
+            Assert.All(game.Workers, worker => Assert.InRange(worker.Transform.Position.Z, near - Reach(worker), far));
             // A worker whose piece just broke walks on to the next; every one is at a piece soon after.
             var earlier = game.Workers.Where(w => w.GetComponent<BotMove>() != null).ToList();
             for (var wait = 0; wait < 90 && earlier.Any(w => w.GetComponent<BotMove>()!.closestOre == null); wait++) game.Frames(1);
@@ -77,4 +78,6 @@ public class EarlierGameTests
         }
         Assert.DoesNotContain(game.LogLines, line => line.Level >= LogLevel.Warning);
     }
+
+    private static float Reach(SceneObject worker) => worker.GetComponent<BotInfo>()!.GetBotStats()!.range;
 }

@@ -19,7 +19,7 @@ public sealed record BalanceOptions
                                  FIELD is a path such as upgrades.upgradeCostMultiplier,
                                  workers.damagePerLevels[1].unitDamageMultiplier or workers.levels[*].range
           --out DIR              write timeline.csv, the plots and summary.txt to DIR (default balance-out)
-          --normal-step          play at the game's own 1/60 s frame, drawing work included (slow;
+          --normal-step          play the game drawn, drawing work included (slow;
                                  the reference the fast play is checked against)
           --help                 show this text
         """;

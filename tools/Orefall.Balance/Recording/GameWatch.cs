@@ -16,7 +16,10 @@ public sealed class GameWatch
     private readonly SimulatedGame _game;
     private readonly GameControls _controls;
     private readonly Timeline _timeline;
-    private readonly Queue<(double Time, double Earned)> _earnings = new();
+    /// <summary>What had been earned by each second of the last minute: the oldest sample, then the later ones in order.</summary>
+    private (double Time, double Earned) _oldestEarning;
+    private readonly Queue<(double Time, double Earned)> _laterEarnings = new();
+    private double _lastEarningTime;
     private readonly HashSet<int> _seenIslands = [];
     private readonly HashSet<int> _seenOres = [];
     private readonly HashSet<int> _seenHouseLooks = [];
@@ -42,7 +45,8 @@ public sealed class GameWatch
         _seenHouseLooks.Add(HouseLook(_houseLevel));
         _timeStock = _controls.Boosters.currentCountTimeBoosters;
         _moneyStock = _controls.Boosters.currentCountMoneyBoosters;
-        _earnings.Enqueue((game.PlayTime, 0));
+        _oldestEarning = (game.PlayTime, 0);
+        _lastEarningTime = game.PlayTime;
         Write("start", isNew: false);
     }
 
@@ -52,8 +56,12 @@ public sealed class GameWatch
     public void Observe()
     {
         var now = _game.PlayTime;
-        if (now - _earnings.Last().Time >= 1) _earnings.Enqueue((now, _earned));
-        while (_earnings.Count > 1 && _earnings.ElementAt(1).Time <= now - IncomeWindow) _earnings.Dequeue();
+        if (now - _lastEarningTime >= 1)
+        {
+            _laterEarnings.Enqueue((now, _earned));
+            _lastEarningTime = now;
+        }
+        while (_laterEarnings.Count > 0 && _laterEarnings.Peek().Time <= now - IncomeWindow) _oldestEarning = _laterEarnings.Dequeue();
 
         while (_controls.World.countOre > _stage) ReachStage(++_stage, now);
         WatchLevels();
@@ -174,7 +182,7 @@ public sealed class GameWatch
 
     private double IncomePerMinute(double now)
     {
-        var (since, earnedThen) = _earnings.Peek();
+        var (since, earnedThen) = _oldestEarning;
         var span = now - since;
         return span <= 0 ? 0 : (_earned - earnedThen) * 60 / span;
     }

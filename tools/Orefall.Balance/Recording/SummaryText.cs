@@ -21,7 +21,7 @@ public static class SummaryText
         Line(text, $"Orefall balance run{(run.Label == null ? "" : " " + run.Label)}");
         Line(text, $"design: {designPath}; seed {run.Seed}; player: {run.Player.Name()} ({Describe(PlayerStyle.Of(run.Player))})");
         Line(text, $"played {PlayClock.Text(figures.Length)} of game time{(run.Stopped ? " (stopped early)" : "")} in {run.WallSeconds:0.0} s: {figures.Speed:0}× real time, " +
-            (run.NormalStep ? "at the game's normal 1/60 s frame, drawn" : $"in fast play (frames of {SimulatedGame.FastFrameSeconds} s of game time, undrawn)"));
+            (run.NormalStep ? "at the game's normal 1/60 s frame, drawn" : "in fast play (at the game's 1/60 s frame, undrawn)"));
         Line(text, "");
         Line(text, $"first stage: {figures.FirstStageText} s");
         var wait = figures.LongestWait;

@@ -28,9 +28,9 @@ public sealed class PlayerHand(SimulatedGame game)
         var rect = button.GetComponent<UiRect>()!.ScreenRect;
         var middle = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         game.Point(middle, down: true);
-        game.HandFrame();
+        game.Frame();
         game.Point(middle, down: false);
-        game.HandFrame();
+        game.Frame();
     }
 
     /// <summary>A point on the worker where a press would take it, or null when none does (ore in front, another worker nearer).</summary>
@@ -53,7 +53,7 @@ public sealed class PlayerHand(SimulatedGame game)
         return game.Drawn(() =>
         {
             game.Point(from, down: true);
-            game.HandFrame();
+            game.Frame();
             if (Scene.Pointer.Pressed != carried)
             {
                 LetGo(from);
@@ -64,14 +64,14 @@ public sealed class PlayerHand(SimulatedGame game)
             {
                 at = Vector2.Lerp(from, ScreenPoint(partner, PressHeights[0]) ?? at, i / (float)CarryFrames);
                 game.Point(at, down: true);
-                game.HandFrame();
+                game.Frame();
             }
             for (var i = 0; i < LightUpFrames && !partner.IsDestroyed && !LitUp(partner); i++)
             {
                 // The partner may be walking: the finger follows it.
                 at = ScreenPoint(partner, PressHeights[0]) ?? at;
                 game.Point(at, down: true);
-                game.HandFrame();
+                game.Frame();
             }
             LetGo(at);
             return carried.IsDestroyed;
@@ -81,7 +81,7 @@ public sealed class PlayerHand(SimulatedGame game)
     private void LetGo(Vector2 at)
     {
         game.Point(at, down: false);
-        game.HandFrame();
+        game.Frame();
     }
 
     /// <summary>The green rim a worker shows while the carried one would merge with it.</summary>

@@ -26,11 +26,17 @@ public sealed class ConvexHullShape
         _planeTriangles = planeTriangles;
         _edgeVertices = edgeVertices;
         _planes = new Plane[planeTriangles.Length];
-        for (int i = 0; i < _planes.Length; i++) _planes[i] = TrianglePlane(planeTriangles[i]);
         _edgeDirections = new Vector3[edgeVertices.Length];
+        Derive();
+    }
+
+    /// <summary>The planes, edge directions and bounds, worked out from the vertices.</summary>
+    private void Derive()
+    {
+        for (int i = 0; i < _planes.Length; i++) _planes[i] = TrianglePlane(_planeTriangles[i]);
         for (int i = 0; i < _edgeDirections.Length; i++)
-            _edgeDirections[i] = Vector3.Normalize(vertices[edgeVertices[i].To] - vertices[edgeVertices[i].From]);
-        Bounds = Bounds.FromPoints(vertices);
+            _edgeDirections[i] = Vector3.Normalize(_vertices[_edgeVertices[i].To] - _vertices[_edgeVertices[i].From]);
+        Bounds = Bounds.FromPoints(_vertices);
     }
 
     /// <summary>The hull of a point cloud (at least four points, not all in one plane); interior points are dropped.</summary>
@@ -74,14 +80,24 @@ public sealed class ConvexHullShape
 
     public ReadOnlySpan<Vector3> EdgeDirections => _edgeDirections;
 
-    public Bounds Bounds { get; }
+    public Bounds Bounds { get; private set; }
 
-    /// <summary>This hull moved by an affine transform (a collider's local-to-world matrix).</summary>
-    public ConvexHullShape Transformed(in Matrix4x4 transform)
+    /// <summary>
+    /// This hull moved by an affine transform (a collider's local-to-world matrix). Given an earlier move of
+    /// this hull, the move is written over it instead of into a new one: a tumbling fragment moves every step.
+    /// </summary>
+    public ConvexHullShape Transformed(in Matrix4x4 transform, ConvexHullShape? over = null)
     {
-        var moved = new Vector3[_vertices.Length];
+        if (over == null || over._triangles != _triangles) return new ConvexHullShape(Moved(new Vector3[_vertices.Length], transform), _triangles, _planeTriangles, _edgeVertices);
+        Moved(over._vertices, transform);
+        over.Derive();
+        return over;
+    }
+
+    private Vector3[] Moved(Vector3[] moved, in Matrix4x4 transform)
+    {
         for (int i = 0; i < moved.Length; i++) moved[i] = Vector3.Transform(_vertices[i], transform);
-        return new ConvexHullShape(moved, _triangles, _planeTriangles, _edgeVertices);
+        return moved;
     }
 
     /// <summary>The smallest and largest value of dot(vertex, axis).</summary>

@@ -58,9 +58,15 @@ public sealed class ShapeIndex<T>
     /// <summary>Ids of the entries whose box overlaps or touches the given box, ascending.</summary>
     public void QueryOverlapping(Bounds bounds, List<int> ids)
     {
+        QueryOverlappingInTreeOrder(bounds, ids);
+        SortAscending(ids);
+    }
+
+    /// <summary>As <see cref="QueryOverlapping"/>, in the order the tree holds them, for a caller that orders them itself.</summary>
+    public void QueryOverlappingInTreeOrder(Bounds bounds, List<int> ids)
+    {
         ids.Clear();
         _tree.CollectOverlapping(bounds, ids);
-        SortAscending(ids);
     }
 
     /// <summary>Ids of the entries whose box the ray passes through or touches within its maximum distance, ascending.</summary>

@@ -96,5 +96,24 @@ public class ConvexHullShapeTests
         }
     }
 
+    [Fact]
+    public void A_move_written_over_an_earlier_one_is_the_move_made_afresh_and_only_an_own_move_is_written_over()
+    {
+        var hull = ConvexHullShape.FromPoints(Pose.Corners(new OrientedBox(Vector3.Zero, new Vector3(1f, 0.5f, 0.25f), Pose.Degrees(0f, 0f, 30f))));
+        var other = ConvexHullShape.FromPoints(Pose.Corners(new OrientedBox(Vector3.Zero, Vector3.One, Quaternion.Identity)));
+        var first = hull.Transformed(Matrix4x4.CreateTranslation(5f, 0f, 0f));
+        var move = Matrix4x4.CreateFromQuaternion(Pose.Tilted.Rotation) * Matrix4x4.CreateTranslation(Pose.Tilted.Position);
+
+        var over = hull.Transformed(move, first);
+        var fresh = hull.Transformed(move);
+
+        Assert.Same(first, over);
+        Assert.Equal(fresh.Vertices.ToArray(), over.Vertices.ToArray());
+        Assert.Equal(fresh.Planes.ToArray(), over.Planes.ToArray());
+        Assert.Equal(fresh.EdgeDirections.ToArray(), over.EdgeDirections.ToArray());
+        Assert.Equal(fresh.Bounds, over.Bounds);
+        Assert.NotSame(other, hull.Transformed(move, other));
+    }
+
     internal static float RandomSigned(Random random) => (float)(random.NextDouble() * 2.0 - 1.0);
 }

@@ -17,8 +17,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly uint _indexBuffer;
     private readonly int _indexCount;
     private readonly Mesh _mesh;
-    private readonly uint[] _colors;
-    private readonly ushort[] _indices;
+    // Kept only for a mesh small enough to be gathered: a cluster's merged mesh has tens of thousands.
+    private readonly uint[]? _colors;
+    private readonly ushort[]? _indices;
     private uint _instanceBuffer;
     private int _instanceCapacity;
 
@@ -29,10 +30,11 @@ internal sealed unsafe class GpuMesh : IDisposable
             throw new NotSupportedException($"a mesh may have at most {ushort.MaxValue + 1} vertices, this one has {mesh.Vertices.Length}");
         _mesh = mesh;
         _indexCount = mesh.Indices.Length;
-        var indices = _indices = Array.ConvertAll(mesh.Indices, i => (ushort)i);
-        var colors = _colors = mesh.Colors == null
+        var indices = Array.ConvertAll(mesh.Indices, i => (ushort)i);
+        var colors = mesh.Colors == null
             ? Enumerable.Repeat(uint.MaxValue, mesh.Vertices.Length).ToArray()
             : Array.ConvertAll(mesh.Colors, RaylibConvert.ToPackedRgba);
+        if (SmallCopies.Takes(mesh.Vertices.Length, copies: 1)) (_indices, _colors) = (indices, colors);
 
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
@@ -54,9 +56,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int VertexCount => _mesh.Vertices.Length;
 
-    /// <summary>Appends every copy to the gathered stream, with the vertex data this mesh uploaded.</summary>
+    /// <summary>Appends every copy to the gathered stream, with the vertex data this mesh uploaded; only a mesh the stream takes.</summary>
     public void GatherInto(SmallCopies gathered, ReadOnlySpan<InstanceData> instances) =>
-        gathered.Add(_mesh.Vertices, _mesh.Normals, _colors, _indices, instances);
+        gathered.Add(_mesh.Vertices, _mesh.Normals, _colors!, _indices!, instances);
 
     /// <summary>Draws every copy in one call; the lit shader must be current.</summary>
     public void DrawInstances(ReadOnlySpan<InstanceData> instances)

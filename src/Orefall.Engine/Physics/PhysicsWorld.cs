@@ -127,12 +127,7 @@ public sealed class PhysicsWorld : SceneService
     }
 
     /// <summary>A new box goes last; one switched on again goes back among those made before and after it.</summary>
-    private void InsertInCreationOrder(BoxCollider box)
-    {
-        var at = _boxes.Count;
-        while (at > 0 && _boxes[at - 1].Sequence > box.Sequence) at--;
-        _boxes.Insert(at, box);
-    }
+    private void InsertInCreationOrder(BoxCollider box) => _boxes.Insert(CreationOrder.FirstAfter(_boxes, box.Sequence), box);
 
     internal void ColliderChanged(Collider collider)
     {

@@ -11,13 +11,15 @@ public sealed partial class LevelGenerator
         return n - 1;
     }
 
+    private OresInfo OresOfStage(int stage) => templatesOreList[OreTemplateIndex(stage, templatesOreList.Count)];
+
     partial void PlaceOre()
     {
         var spawn = levelsList[^1].Transform.Find("SpawnOre")!.Position;
-        var ores = templatesOreList[OreTemplateIndex(countOre, templatesOreList.Count)];
+        var ores = OresOfStage(countOre);
         var template = Scene.Drawn ? ores.oreTemplate! : ores.undrawnTemplate!;
         // The next stage's ore is made while this one is mined, so the gate opens on it at once.
-        templatesOreList[OreTemplateIndex(countOre + 1, templatesOreList.Count)].AuthorAhead();
+        OresOfStage(countOre + 1).AuthorAhead();
         // Creating the ore loads its record, gives its pieces the stage's health and seeds its boosters.
         var ore = Scene.Instantiate(template, new Vector3(spawn.X + template.Position.X, template.Position.Y, spawn.Z), Quaternion.Identity);
         var cluster = ore.GetComponent<OreInfo>()!;

@@ -89,7 +89,7 @@ public sealed partial class LevelGenerator : Component
     /// <summary>Has the ore of the stage a restored or new game opens on authored while the rest of the scene is built.</summary>
     public void AuthorOpeningOreAhead()
     {
-        if (templatesOreList.Count > 0) templatesOreList[OreTemplateIndex(countOre + 1, templatesOreList.Count)].AuthorAhead();
+        if (templatesOreList.Count > 0) OresOfStage(countOre + 1).AuthorAhead();
     }
 
     /// <summary>The stage within the level, 1 to 3.</summary>

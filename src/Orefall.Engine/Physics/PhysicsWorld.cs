@@ -140,6 +140,8 @@ public sealed class PhysicsWorld : SceneService
         _sync.QueueAttach(collider);
     }
 
+    internal void ColliderLayerChanged(Collider collider) => _index.LayerChanged(collider);
+
     internal void AddBody(Rigidbody body)
     {
         _bodies.Add(body);

@@ -28,7 +28,11 @@ public sealed class SceneObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31");
+            if (_layer == value) return;
             _layer = value;
+            // The physics index keeps each collider under its object's layer.
+            foreach (var component in _components)
+                if (component is Physics.Collider collider) collider.LayerChanged();
         }
     }
 

@@ -61,6 +61,9 @@ public abstract class Collider : Component
         _world = null;
     }
 
+    /// <summary>The object moved to another layer: the index holds the collider under its layer.</summary>
+    internal void LayerChanged() => _world?.ColliderLayerChanged(this);
+
     /// <summary>Size, centre or kind changed: the index and the contact shape are brought up to date.</summary>
     protected void ShapeChanged() => _world?.ColliderChanged(this);
 }

@@ -9,6 +9,7 @@ namespace Orefall.Engine.Physics;
 /// The index holds each collider by bounds a margin larger than its own, so a body moving a little each
 /// step seldom has to be moved in it; the exact tests see the collider's true shape, after a cheap look
 /// at its own bounds as of its last move (a query over a packed cluster meets many pieces it misses).
+/// A collider stands in the index under its object's layer, so a masked query never looks at the others.
 /// </summary>
 internal sealed class ColliderIndex
 {
@@ -25,7 +26,7 @@ internal sealed class ColliderIndex
     public void Add(Collider collider)
     {
         var bounds = collider.WorldBounds;
-        collider.IndexId = _shapes.Add(collider, Widened(bounds));
+        collider.IndexId = _shapes.Add(collider, Widened(bounds), collider.SceneObject.Layer);
         if (collider.IndexId >= _tight.Length) Array.Resize(ref _tight, Math.Max(_tight.Length * 2, collider.IndexId + 1));
         _tight[collider.IndexId] = Slackened(bounds);
     }
@@ -35,6 +36,11 @@ internal sealed class ColliderIndex
         if (collider.IndexId < 0) return;
         _shapes.Remove(collider.IndexId);
         collider.IndexId = -1;
+    }
+
+    public void LayerChanged(Collider collider)
+    {
+        if (collider.IndexId >= 0) _shapes.SetLayer(collider.IndexId, collider.SceneObject.Layer);
     }
 
     public void Update(Collider collider)
@@ -55,11 +61,11 @@ internal sealed class ColliderIndex
     {
         results.Clear();
         var near = box.Bounds;
-        _shapes.QueryOverlapping(near, _ids);
+        _shapes.QueryOverlapping(near, layerMask, _ids);
         foreach (var id in _ids)
         {
             var collider = _shapes[id];
-            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && _tight[id].Intersects(near) && collider.Overlaps(box)) results.Add(collider);
+            if (_tight[id].Intersects(near) && collider.Overlaps(box)) results.Add(collider);
         }
         results.Sort(ByCreation);
         return results.Count;
@@ -75,12 +81,12 @@ internal sealed class ColliderIndex
     {
         var near = box.Bounds;
         // Equal scores go by creation, so the candidates need no order of their own.
-        _shapes.QueryOverlappingInTreeOrder(near, _ids);
+        _shapes.QueryOverlappingInTreeOrder(near, layerMask, _ids);
         _scored.Clear();
         foreach (var id in _ids)
         {
             var collider = _shapes[id];
-            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && _tight[id].Intersects(near)) _scored.Add((collider, score(collider)));
+            if (_tight[id].Intersects(near)) _scored.Add((collider, score(collider)));
         }
         while (_scored.Count > 0)
         {
@@ -106,11 +112,11 @@ internal sealed class ColliderIndex
     {
         results.Clear();
         var near = sphere.Bounds;
-        _shapes.QueryOverlapping(near, _ids);
+        _shapes.QueryOverlapping(near, layerMask, _ids);
         foreach (var id in _ids)
         {
             var collider = _shapes[id];
-            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && _tight[id].Intersects(near) && collider.Overlaps(sphere)) results.Add(collider);
+            if (_tight[id].Intersects(near) && collider.Overlaps(sphere)) results.Add(collider);
         }
         results.Sort(ByCreation);
         return results.Count;
@@ -120,7 +126,7 @@ internal sealed class ColliderIndex
     public void Candidates(Bounds bounds, List<Collider> results)
     {
         results.Clear();
-        _shapes.QueryOverlapping(bounds, _ids);
+        _shapes.QueryOverlapping(bounds, Layers.All, _ids);
         foreach (var id in _ids) results.Add(_shapes[id]);
         results.Sort(ByCreation);
     }
@@ -131,13 +137,13 @@ internal sealed class ColliderIndex
         var length = ray.Direction.Length();
         if (!(length > 0f) || !(maxDistance >= 0f)) return false;
         var query = new Geometry.Ray(ray.Origin, ray.Direction / length, maxDistance);
-        _shapes.QueryAlongRay(query, _ids);
+        _shapes.QueryAlongRay(query, layerMask, _ids);
         Collider? nearest = null;
         RayHit nearestHit = default;
         foreach (var id in _ids)
         {
             var collider = _shapes[id];
-            if (!Layers.InMask(collider.SceneObject.Layer, layerMask) || (collider.IsTrigger && !hitTriggers)) continue;
+            if (collider.IsTrigger && !hitTriggers) continue;
             if (!collider.Raycast(query, out var candidate) || candidate.Distance > maxDistance) continue;
             var closer = nearest == null || candidate.Distance < nearestHit.Distance ||
                          (candidate.Distance == nearestHit.Distance && collider.Sequence < nearest.Sequence);

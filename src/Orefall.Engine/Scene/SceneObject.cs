@@ -28,7 +28,11 @@ public sealed class SceneObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31");
+            if (_layer == value) return;
             _layer = value;
+            // The physics index keeps each collider under its object's layer.
+            foreach (var component in _components)
+                if (component is Physics.Collider collider) collider.LayerChanged();
         }
     }
 
@@ -82,11 +86,18 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
+        GetComponents(result);
+        return result;
+    }
+
+    /// <summary>Fills the list (cleared first) with this object's components of the type, for a caller that asks often and keeps a list for it.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsRemoved) result.Add(t);
+            if (c is T t && !c.IsRemoved) results.Add(t);
         }
-        return result;
     }
 
     /// <summary>The first component of the type on this object or below it, depth first.</summary>
@@ -108,6 +119,13 @@ public sealed class SceneObject
         var result = new List<T>();
         CollectInChildren(result, includeInactive);
         return result;
+    }
+
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, into a list the caller keeps (cleared first).</summary>
+    internal void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

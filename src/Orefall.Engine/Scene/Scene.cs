@@ -20,7 +20,9 @@ public sealed class Scene : IDisposable
     // The few owners of saved keys, kept apart so a save never walks every component of a crowd.
     private readonly HookList _noticeListeners = HookList.ByNoticeOrder();
     private readonly CreationOrderList _all = new();
-    private readonly List<Component> _startQueue = [];
+    private List<Component> _startQueue = [];
+    // The starts being run, while new ones queue up in the other list: a crowd's every fireball and pop-up starts.
+    private List<Component> _startBatch = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _removeQueue = [];
     private readonly List<(double At, SceneObject Target)> _delayedDestroys = [];
@@ -291,12 +293,19 @@ public sealed class Scene : IDisposable
     {
         for (var guard = 0; _startQueue.Count > 0 && guard < 100; guard++)
         {
-            var batch = _startQueue.ToArray();
-            _startQueue.Clear();
-            Array.Sort(batch, CompareOrder);
-            foreach (var c in batch)
+            (_startBatch, _startQueue) = (_startQueue, _startBatch);
+            try
             {
-                if (!c.IsRemoved) c.RunStart();
+                _startBatch.Sort(CompareOrder);
+                foreach (var c in _startBatch)
+                {
+                    if (!c.IsRemoved) c.RunStart();
+                }
+            }
+            finally
+            {
+                // A start that threw leaves the rest of its batch unstarted, as it always has.
+                _startBatch.Clear();
             }
         }
     }

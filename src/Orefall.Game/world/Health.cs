@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
@@ -175,7 +176,7 @@ public sealed class Health : Component
         {
             if (body == null) continue;
             SettleForShrinking(body);
-            body.Transform.ScaleTo(0f, 2f);
+            body.Transform.ScaleToAndForget(Vector3.Zero, 2f);
         }
     }
 

@@ -109,8 +109,7 @@ public sealed class PhysicsWorld : SceneService
 
     internal void Register(Collider collider)
     {
-        collider.Attachment.MovedHandler ??= () => _sync.NoteMoved(collider);
-        collider.Transform.Moved += collider.Attachment.MovedHandler;
+        collider.Transform.AddMoveListener(collider);
         // Moves made while it stood outside the world went unseen.
         collider.PlaceChanged();
         _index.Add(collider);
@@ -121,7 +120,7 @@ public sealed class PhysicsWorld : SceneService
 
     internal void Unregister(Collider collider)
     {
-        collider.Transform.Moved -= collider.Attachment.MovedHandler;
+        collider.Transform.RemoveMoveListener(collider);
         _index.Remove(collider);
         _triggers.Remove(collider);
         _sync.Detach(collider);
@@ -161,6 +160,7 @@ public sealed class PhysicsWorld : SceneService
     }
 
     internal void NoteMoved(Rigidbody body) => _sync.NoteMoved(body);
+    internal void NoteMoved(Collider collider) => _sync.NoteMoved(collider);
     internal void ShapesChanged(Rigidbody body) => _sync.QueueShapes(body);
     internal void AddJoint(Joint joint) => _joints.Add(joint);
     internal void RemoveJoint(Joint joint) => _joints.Remove(joint);

@@ -12,7 +12,7 @@ namespace Orefall.Engine.Physics;
 /// across, such as fragments) use continuous collision in the steps where they move fast enough to pass
 /// through the ground; it is costly, so slow ones go without.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IMoveListener
 {
     [Copied] private float _mass = 1f;
     [Copied] private bool _isKinematic;
@@ -23,7 +23,6 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private PhysicsWorld? _world;
-    private Action? _movedHandler;
 
     /// <summary>The body in the simulation, while the component is live.</summary>
     internal JRigidBody? Body { get; private set; }
@@ -203,20 +202,24 @@ public sealed class Rigidbody : Component
         ApplyDamping();
         Body.Velocity = _velocity;
         Body.AngularVelocity = _angularVelocity;
-        _movedHandler ??= () => { if (!WritingPose) _world?.NoteMoved(this); };
-        Transform.Moved += _movedHandler;
+        Transform.AddMoveListener(this);
         _world.AddBody(this);
     }
 
     protected internal override void OnDisabled()
     {
         if (Body == null || _world == null) return;
-        Transform.Moved -= _movedHandler;
+        Transform.RemoveMoveListener(this);
         _velocity = Body.Velocity;
         _angularVelocity = Body.AngularVelocity;
         _world.RemoveBody(this);
         Body = null;
         _world = null;
+    }
+
+    void IMoveListener.PlaceMayHaveChanged()
+    {
+        if (!WritingPose) _world?.NoteMoved(this);
     }
 
     /// <summary>Called after the body's shapes change and when it switches kind, since the mass depends on both.</summary>

@@ -12,6 +12,8 @@ public readonly struct ListView<T>(List<T> items) : IReadOnlyList<T>
     public int Count => items.Count;
     public T this[int index] => items[index];
     public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
+    /// <summary>A copy of the items as they stand now, made without boxing the view.</summary>
+    public T[] ToArray() => items.ToArray();
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -17,6 +17,8 @@ public sealed class PhysicsWorld : SceneService
 {
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<BoxCollider> _boxes = [];
+    // Asked at every body that comes to life, a loose fragment's at every break.
+    private readonly List<Collider> _collidersBelow = [];
     private readonly ColliderIndex _index = new();
     private readonly BodySync _sync;
     private readonly TriggerTracker _triggers;
@@ -144,7 +146,9 @@ public sealed class PhysicsWorld : SceneService
     {
         _bodies.Add(body);
         // The colliders below may have belonged to a body further up, or stood as static bodies.
-        foreach (var collider in body.GetComponentsInChildren<Collider>()) _sync.QueueAttach(collider);
+        body.SceneObject.GetComponentsInChildren(_collidersBelow);
+        foreach (var collider in _collidersBelow) _sync.QueueAttach(collider);
+        _collidersBelow.Clear();
         _sync.QueueShapes(body);
     }
 

@@ -138,6 +138,20 @@ public sealed class Scene : IDisposable
         return AttachCopy(copy, parent, worldPlace: true);
     }
 
+    /// <summary>
+    /// Puts the template's own objects in the scene where <see cref="Instantiate(Template, Vector3, Quaternion, Transform?)"/>
+    /// would put a copy of them, and runs their creation steps at once: for a copy made ahead with
+    /// <see cref="Template.Copy"/>, perhaps on a pool thread, so that placing it copies nothing. A template is placed once.
+    /// </summary>
+    public SceneObject Place(Template copy, Vector3 position, Quaternion rotation)
+    {
+        var root = copy.Root;
+        if (root.Scene != null) throw new InvalidOperationException($"{copy} was placed already; a template is placed once");
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+        return AttachCopy(root, null, worldPlace: true);
+    }
+
     /// <summary>A copy of the template under the parent, at the template's own local place.</summary>
     public SceneObject Instantiate(Template template, Transform parent) => AttachCopy(ObjectCloner.Clone(template.Root), parent, worldPlace: false);
 
@@ -241,7 +255,7 @@ public sealed class Scene : IDisposable
     {
         component.Sequence = ++_sequence;
         _all.Add(component);
-        var info = ComponentTypeInfo.Of(component.GetType());
+        var info = component.TypeInfo;
         if (info.HasUpdate) _updates.Add(component);
         if (info.HasPhysicsStep) _physicsSteps.Add(component);
         if (info.HasAfterFrame) _afterFrames.Add(component);
@@ -367,7 +381,6 @@ public sealed class Scene : IDisposable
     private void Join(SceneObject o, List<Component> joined)
     {
         o.JoinScene(this, ++_sequence);
-        // Indexed, not foreach: a read-only list's enumerator is boxed, and a copy of a template joins many objects.
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -410,7 +423,7 @@ public sealed class Scene : IDisposable
 
     private void Unregister(Component c)
     {
-        if (ComponentTypeInfo.Of(c.GetType()).HasTriggerHook) TriggerHearersVersion++;
+        if (c.TypeInfo.HasTriggerHook) TriggerHearersVersion++;
         c.Teardown();
         _all.Remove(c);
         _updates.NoteRemoval();
@@ -419,13 +432,16 @@ public sealed class Scene : IDisposable
         _noticeListeners.NoteRemoval();
     }
 
+    // Indexed, not foreach: a search walks every object of a crowd's scene, and each read-only
+    // list's enumerator would be boxed.
     private static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match)
     {
         if (!o.ActiveInHierarchy) return null;
         if (match(o)) return o;
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child.SceneObject, match);
+            var found = FindIn(children[i].SceneObject, match);
             if (found != null) return found;
         }
         return null;
@@ -435,6 +451,7 @@ public sealed class Scene : IDisposable
     {
         if (!o.ActiveInHierarchy) return;
         if (match(o)) result.Add(o);
-        foreach (var child in o.Transform.Children) CollectIn(child.SceneObject, match, result);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectIn(children[i].SceneObject, match, result);
     }
 }

@@ -33,6 +33,8 @@ public sealed class Health : Component
     public SceneObject? glow;
     public bool destroyed;
     private Action? _shakeEnd;
+    // Every fragment of every break has its colliders switched; one list serves them all on the thread.
+    [ThreadStatic] private static List<Collider>? _colliders;
 
     public float maxDamage => health;
 
@@ -189,6 +191,9 @@ public sealed class Health : Component
     private static void SetColliding(Rigidbody fragment, bool colliding)
     {
         fragment.Enabled = colliding;
-        foreach (var collider in fragment.SceneObject.GetComponents<Collider>()) collider.Enabled = colliding;
+        var colliders = _colliders ??= [];
+        fragment.SceneObject.GetComponents(colliders);
+        foreach (var collider in colliders) collider.Enabled = colliding;
+        colliders.Clear();
     }
 }

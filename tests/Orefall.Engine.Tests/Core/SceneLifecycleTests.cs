@@ -54,6 +54,23 @@ public class SceneLifecycleTests
     }
 
     [Fact]
+    public void A_scene_started_ahead_runs_each_start_once_in_order_and_its_first_frame_only_updates()
+    {
+        var a = new SceneObject("a");
+        var late = a.AddComponent<LateProbe>();
+        var early = new SceneObject("b").AddComponent<EarlyProbe>();
+        (late.Journal, late.Label, early.Journal, early.Label) = (_journal, "late", _journal, "early");
+        _scene.Load(a, early.SceneObject);
+
+        FrameLoop.StartAhead(_scene);
+        Assert.Equal(["early.created", "early.enabled", "late.created", "late.enabled", "early.start", "late.start"], _journal);
+        _journal.Clear();
+        new HeadlessHost(_scene).Frames(1);
+
+        Assert.Equal(["early.update", "late.update"], _journal);
+    }
+
+    [Fact]
     public void Inactive_objects_wait_with_creation_until_they_are_first_activated()
     {
         var window = Blueprint("window", _journal, out _);

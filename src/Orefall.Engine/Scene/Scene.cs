@@ -381,7 +381,6 @@ public sealed class Scene : IDisposable
     private void Join(SceneObject o, List<Component> joined)
     {
         o.JoinScene(this, ++_sequence);
-        // Indexed, not foreach: a read-only list's enumerator is boxed, and a copy of a template joins many objects.
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {

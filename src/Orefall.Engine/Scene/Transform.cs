@@ -28,7 +28,7 @@ public sealed class Transform
     internal event Action? Moved;
 
     public Transform? Parent { get; private set; }
-    public TransformChildren Children => new(_children);
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform Root => Parent?.Root ?? this;

@@ -19,7 +19,7 @@ internal sealed class ColliderIndex
     private static readonly Comparison<Collider> ByCreation = static (a, b) => a.Sequence.CompareTo(b.Sequence);
     private readonly ShapeIndex<Collider> _shapes = new();
     private readonly List<int> _ids = [];
-    private readonly List<(Collider Collider, float Score)> _scored = [];
+    private Scored[] _scored = new Scored[16];
     /// <summary>Each collider's own world bounds by id, as of its last add or move.</summary>
     private Bounds[] _tight = new Bounds[64];
 
@@ -82,30 +82,43 @@ internal sealed class ColliderIndex
         var near = box.Bounds;
         // Equal scores go by creation, so the candidates need no order of their own.
         _shapes.QueryOverlappingInTreeOrder(near, layerMask, _ids);
-        _scored.Clear();
+        if (_scored.Length < _ids.Count) Array.Resize(ref _scored, Math.Max(_ids.Count, _scored.Length * 2));
+        var scored = _scored;
+        var tight = _tight;
+        var count = 0;
         foreach (var id in _ids)
         {
+            if (!tight[id].Intersects(near)) continue;
             var collider = _shapes[id];
-            if (_tight[id].Intersects(near)) _scored.Add((collider, score(collider)));
+            scored[count++] = new Scored(id, RankOf(score(collider)), collider.Sequence);
         }
-        while (_scored.Count > 0)
+        while (count > 0)
         {
             var best = 0;
-            for (var i = 1; i < _scored.Count; i++)
-                if (RanksBefore(_scored[i], _scored[best])) best = i;
-            var candidate = _scored[best].Collider;
+            for (var i = 1; i < count; i++)
+                if (scored[i].RanksBefore(scored[best])) best = i;
+            var candidate = _shapes[scored[best].Id];
             if (candidate.Overlaps(box)) return candidate;
-            _scored[best] = _scored[^1];
-            _scored.RemoveAt(_scored.Count - 1);
+            scored[best] = scored[--count];
         }
         return null;
     }
 
-    private static bool RanksBefore((Collider Collider, float Score) a, (Collider Collider, float Score) b)
+    /// <summary>
+    /// A score as an integer that orders as the score does, with both zeros equal and a score that is not a
+    /// number below every number, so ranking candidates takes no float tests.
+    /// </summary>
+    private static int RankOf(float score)
     {
-        if (a.Score != b.Score && !float.IsNaN(a.Score) && !float.IsNaN(b.Score)) return a.Score > b.Score;
-        if (float.IsNaN(a.Score) != float.IsNaN(b.Score)) return float.IsNaN(b.Score);
-        return a.Collider.Sequence < b.Collider.Sequence;
+        if (float.IsNaN(score)) return int.MinValue;
+        if (score == 0f) return 0;
+        var bits = BitConverter.SingleToInt32Bits(score);
+        return bits >= 0 ? bits : bits ^ int.MaxValue;
+    }
+
+    private readonly record struct Scored(int Id, int Rank, long Sequence)
+    {
+        public bool RanksBefore(in Scored other) => Rank > other.Rank || (Rank == other.Rank && Sequence < other.Sequence);
     }
 
     public int Overlap(in Sphere sphere, int layerMask, List<Collider> results)

@@ -183,7 +183,7 @@ public sealed class Scene : IDisposable
     {
         foreach (var root in _roots)
         {
-            var found = FindIn(root, o => o.Name == name);
+            var found = root.FindBelow(o => o.Name == name);
             if (found != null) return found;
         }
         return null;
@@ -193,7 +193,7 @@ public sealed class Scene : IDisposable
     {
         foreach (var root in _roots)
         {
-            var found = FindIn(root, o => o.Tag == tag);
+            var found = root.FindBelow(o => o.Tag == tag);
             if (found != null) return found;
         }
         return null;
@@ -202,7 +202,7 @@ public sealed class Scene : IDisposable
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var result = new List<SceneObject>();
-        foreach (var root in _roots) CollectIn(root, o => o.Tag == tag, result);
+        foreach (var root in _roots) root.CollectWithTag(tag, result);
         return result;
     }
 
@@ -441,26 +441,4 @@ public sealed class Scene : IDisposable
         _noticeListeners.NoteRemoval();
     }
 
-    // Indexed, not foreach: a search walks every object of a crowd's scene, and each read-only
-    // list's enumerator would be boxed.
-    private static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match)
-    {
-        if (!o.ActiveInHierarchy) return null;
-        if (match(o)) return o;
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = FindIn(children[i].SceneObject, match);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static void CollectIn(SceneObject o, Func<SceneObject, bool> match, List<SceneObject> result)
-    {
-        if (!o.ActiveInHierarchy) return;
-        if (match(o)) result.Add(o);
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) CollectIn(children[i].SceneObject, match, result);
-    }
 }

@@ -161,6 +161,32 @@ public sealed class SceneObject
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
+    /// <summary>The first active object with this name at or below this one, depth first: <see cref="Scene.Find"/> within one hierarchy.</summary>
+    public SceneObject? FindInHierarchy(string name) => FindBelow(o => o.Name == name);
+
+    /// <summary>Adds every active object with this tag at or below this one, depth first: <see cref="Scene.FindAllWithTag"/> within one hierarchy.</summary>
+    public void CollectWithTag(string tag, List<SceneObject> result)
+    {
+        if (!ActiveInHierarchy) return;
+        if (Tag == tag) result.Add(this);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectWithTag(tag, result);
+    }
+
+    // Indexed, not foreach: a search may walk every object of a crowd's scene.
+    internal SceneObject? FindBelow(Func<SceneObject, bool> match)
+    {
+        if (!ActiveInHierarchy) return null;
+        if (match(this)) return this;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = children[i].SceneObject.FindBelow(match);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && Scene != null) return;

@@ -175,4 +175,28 @@ public class SceneLifecycleTests
         pad.SetActive(false);
         Assert.Null(_scene.FindWithTag("NextStage"));
     }
+
+    [Fact]
+    public void A_search_within_one_hierarchy_meets_its_active_objects_in_the_scene_search_s_order()
+    {
+        var island = _scene.Create("Island");
+        var gate = _scene.Create("Gate", island.Transform);
+        var post = _scene.Create("Post", gate.Transform);
+        var hidden = _scene.Create("Hidden", island.Transform);
+        var second = _scene.Create("Gate", island.Transform);
+        var elsewhere = _scene.Create("Gate");
+        foreach (var o in new[] { gate, post, hidden, second, elsewhere }) o.Tag = "NextStage";
+        hidden.SetActive(false);
+
+        var tagged = new List<SceneObject>();
+        island.CollectWithTag("NextStage", tagged);
+
+        Assert.Equal([gate, post, second], tagged);
+        Assert.Equal(_scene.FindAllWithTag("NextStage").Take(3), tagged);
+        Assert.Same(gate, island.FindInHierarchy("Gate"));
+        Assert.Null(island.FindInHierarchy("Hidden"));
+        // The object itself counts; what stands above it does not.
+        Assert.Same(post, post.FindInHierarchy("Post"));
+        Assert.Null(post.FindInHierarchy("Gate"));
+    }
 }

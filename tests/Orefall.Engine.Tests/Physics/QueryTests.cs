@@ -109,6 +109,25 @@ public class QueryTests
         Assert.Same(odd, World.OverlapBoxBest(Vector3.Zero, Vector3.One, Quaternion.Identity, Layers.All, _ => float.NaN));
     }
 
+    [Theory]
+    [InlineData(1f, 2f, "second")]
+    [InlineData(-1f, -2f, "first")]
+    [InlineData(-2f, -1f, "second")]
+    [InlineData(-0f, 0f, "first")]
+    [InlineData(-1e-45f, 1e-45f, "second")]
+    [InlineData(float.NegativeInfinity, float.NaN, "first")]
+    [InlineData(float.NaN, float.NegativeInfinity, "second")]
+    [InlineData(float.PositiveInfinity, float.MaxValue, "first")]
+    public void The_best_overlap_orders_scores_of_either_sign_and_takes_both_zeros_as_equal(float firstScore, float secondScore, string best)
+    {
+        var first = _physics.Box("first", new Vector3(-0.5f, 0, 0), Vector3.One * 0.5f);
+        _physics.Box("second", new Vector3(0.5f, 0, 0), Vector3.One * 0.5f);
+
+        var found = World.OverlapBoxBest(Vector3.Zero, Vector3.One, Quaternion.Identity, Layers.All, c => c == first ? firstScore : secondScore);
+
+        Assert.Equal(best, found?.SceneObject.Name);
+    }
+
     /// <summary>Ways a queried box comes to stand elsewhere; each query must see it at its new place only.</summary>
     public static TheoryData<string> Changes => new() { "parent moved", "parent scaled", "resized", "re-centred", "turned", "moved while switched off" };
 

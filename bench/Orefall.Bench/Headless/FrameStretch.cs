@@ -16,17 +16,23 @@ internal sealed class FrameStretch
     /// <summary>Frames in which the next stage came.</summary>
     public int StageChanges { get; private set; }
     public double AllocatedPerStageChange => StageChanges == 0 ? 0 : (double)_stageChangeAllocated / StageChanges;
+    /// <summary>The slowest stage-change frame.</summary>
+    public double WorstStageChangeMs { get; private set; }
+    /// <summary>The slowest frame in which no collection paused the game, which shows the game's own work apart from the collector's.</summary>
+    public double WorstUncollectedMs { get; private set; }
     public double AllocatedPerOtherFrame => _frameMs.Count == StageChanges ? 0 : (double)(_allocated - _stageChangeAllocated) / (_frameMs.Count - StageChanges);
     /// <summary>What every thread allocated since the stretch began (work handed to pool threads too), a frame.</summary>
     public double AllThreadsAllocatedPerFrame => _frameMs.Count == 0 ? 0 : (double)(GC.GetTotalAllocatedBytes() - _allThreadsAtStart) / _frameMs.Count;
     /// <summary>The main thread's CPU time over the stretch a frame, steadier than frame times on a loaded machine.</summary>
     public double CpuMsPerFrame => _frameMs.Count == 0 ? 0 : (ThreadCpuClock.Milliseconds() - _cpuAtStart) / _frameMs.Count;
 
-    public void Add(double ms, long allocatedBytes, bool stageChange = false)
+    public void Add(double ms, long allocatedBytes, bool stageChange = false, bool collected = false)
     {
         _frameMs.Add(ms);
         _allocated += allocatedBytes;
+        if (!collected) WorstUncollectedMs = Math.Max(WorstUncollectedMs, ms);
         if (!stageChange) return;
+        WorstStageChangeMs = Math.Max(WorstStageChangeMs, ms);
         StageChanges++;
         _stageChangeAllocated += allocatedBytes;
     }
@@ -53,6 +59,8 @@ internal sealed class FrameStretch
         _allocated = 0;
         _stageChangeAllocated = 0;
         StageChanges = 0;
+        WorstStageChangeMs = 0;
+        WorstUncollectedMs = 0;
         _allThreadsAtStart = GC.GetTotalAllocatedBytes();
         _cpuAtStart = ThreadCpuClock.Milliseconds();
         _collectionsAtStart = CollectionsNow();

@@ -16,10 +16,10 @@ internal sealed class FrameStretch
     /// <summary>Frames in which the next stage came.</summary>
     public int StageChanges { get; private set; }
     public double AllocatedPerStageChange => StageChanges == 0 ? 0 : (double)_stageChangeAllocated / StageChanges;
-    /// <summary>The slowest stage-change frame.</summary>
-    public double WorstStageChangeMs { get; private set; }
-    /// <summary>The slowest frame in which no collection paused the game, which shows the game's own work apart from the collector's.</summary>
+    /// <summary>The slowest frame, and the slowest stage-change frame, in which no collection paused the game: the game's own work apart from the collector's.</summary>
     public double WorstUncollectedMs { get; private set; }
+    public double WorstUncollectedStageChangeMs { get; private set; }
+    public double WorstStageChangeMs { get; private set; }
     public double AllocatedPerOtherFrame => _frameMs.Count == StageChanges ? 0 : (double)(_allocated - _stageChangeAllocated) / (_frameMs.Count - StageChanges);
     /// <summary>What every thread allocated since the stretch began (work handed to pool threads too), a frame.</summary>
     public double AllThreadsAllocatedPerFrame => _frameMs.Count == 0 ? 0 : (double)(GC.GetTotalAllocatedBytes() - _allThreadsAtStart) / _frameMs.Count;
@@ -33,6 +33,7 @@ internal sealed class FrameStretch
         if (!collected) WorstUncollectedMs = Math.Max(WorstUncollectedMs, ms);
         if (!stageChange) return;
         WorstStageChangeMs = Math.Max(WorstStageChangeMs, ms);
+        if (!collected) WorstUncollectedStageChangeMs = Math.Max(WorstUncollectedStageChangeMs, ms);
         StageChanges++;
         _stageChangeAllocated += allocatedBytes;
     }
@@ -61,6 +62,7 @@ internal sealed class FrameStretch
         StageChanges = 0;
         WorstStageChangeMs = 0;
         WorstUncollectedMs = 0;
+        WorstUncollectedStageChangeMs = 0;
         _allThreadsAtStart = GC.GetTotalAllocatedBytes();
         _cpuAtStart = ThreadCpuClock.Milliseconds();
         _collectionsAtStart = CollectionsNow();

@@ -24,6 +24,11 @@ public sealed class NavSurface : SceneService
     private readonly List<int> _neighbours = new(32);
     private readonly ReplanQueue _replans = new();
     private List<Bounds> _footprints = new();
+    // The walkable boxes as last picked out of the world's, and what they were picked from.
+    private readonly List<BoxCollider> _walkable = new();
+    private PhysicsWorld? _walkableOf;
+    private int _walkableVersion = -1;
+    private int _walkableLayer = -1;
     private List<Bounds> _scratch = new();
     private Vector3[] _positions = new Vector3[64];
     private int _builtVersion = -1;
@@ -42,19 +47,31 @@ public sealed class NavSurface : SceneService
     /// <summary>Rebuilds the grid if the walkable boxes differ from those it was built from.</summary>
     internal void Refresh()
     {
+        // Every agent switched on or sent somewhere asks: picking the few walkable boxes out of every
+        // box of a crowd's scene each time made a stage change's switch of 255 workers a millisecond dearer.
+        var world = Scene.FindService<PhysicsWorld>();
+        if (world != _walkableOf || world?.BoxesVersion != _walkableVersion || WalkableLayer != _walkableLayer) PickWalkable(world);
         _scratch.Clear();
-        // Only live colliders stand in the physics world, and it lists its boxes as they come and go.
-        var boxes = Scene.FindService<PhysicsWorld>()?.Boxes ?? [];
-        for (int i = 0; i < boxes.Count; i++)
-        {
-            if (boxes[i].SceneObject.Layer == WalkableLayer) _scratch.Add(boxes[i].WorldBounds);
-        }
+        // Where they stand is read every time: a walkable box that moved is seen at once.
+        for (int i = 0; i < _walkable.Count; i++) _scratch.Add(_walkable[i].WorldBounds);
         if (CollectionsMarshal.AsSpan(_scratch).SequenceEqual(CollectionsMarshal.AsSpan(_footprints))) return;
         (_footprints, _scratch) = (_scratch, _footprints);
         Grid.Rebuild(_footprints);
         _builtVersion = Grid.Version;
         // Islands gone from under an agent leave it in the air; it steps onto what is left.
         foreach (var agent in _agents) PlaceOnSurface(agent);
+    }
+
+    // Only live colliders stand in the physics world, and it lists its boxes as they come and go.
+    private void PickWalkable(PhysicsWorld? world)
+    {
+        _walkable.Clear();
+        var boxes = world?.Boxes ?? [];
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            if (boxes[i].SceneObject.Layer == WalkableLayer) _walkable.Add(boxes[i]);
+        }
+        (_walkableOf, _walkableVersion, _walkableLayer) = (world, world?.BoxesVersion ?? -1, WalkableLayer);
     }
 
     protected internal override void Frame(float delta)

@@ -48,6 +48,8 @@ public sealed class PhysicsWorld : SceneService
 
     /// <summary>The live box colliders in creation order: the walkable surface is built from some of them.</summary>
     internal IReadOnlyList<BoxCollider> Boxes => _boxes;
+    /// <summary>Changes whenever a box joins the world, leaves it or moves to another layer, so whoever picks boxes by layer need only pick again then.</summary>
+    internal int BoxesVersion { get; private set; }
 
     /// <summary>
     /// Fills the list (cleared first) with the colliders on the masked layers that touch the box, triggers
@@ -115,7 +117,9 @@ public sealed class PhysicsWorld : SceneService
         _index.Add(collider);
         if (collider.IsTrigger) _triggers.Add(collider);
         _sync.QueueAttach(collider);
-        if (collider is BoxCollider box) InsertInCreationOrder(box);
+        if (collider is not BoxCollider box) return;
+        InsertInCreationOrder(box);
+        BoxesVersion++;
     }
 
     internal void Unregister(Collider collider)
@@ -124,7 +128,9 @@ public sealed class PhysicsWorld : SceneService
         _index.Remove(collider);
         _triggers.Remove(collider);
         _sync.Detach(collider);
-        if (collider is BoxCollider box) CreationOrder.Remove(_boxes, box);
+        if (collider is not BoxCollider box) return;
+        CreationOrder.Remove(_boxes, box);
+        BoxesVersion++;
     }
 
     /// <summary>A new box goes last; one switched on again goes back among those made before and after it.</summary>
@@ -139,7 +145,11 @@ public sealed class PhysicsWorld : SceneService
         _sync.QueueAttach(collider);
     }
 
-    internal void ColliderLayerChanged(Collider collider) => _index.LayerChanged(collider);
+    internal void ColliderLayerChanged(Collider collider)
+    {
+        _index.LayerChanged(collider);
+        if (collider is BoxCollider) BoxesVersion++;
+    }
 
     internal void AddBody(Rigidbody body)
     {

@@ -97,6 +97,29 @@ public class NavSurfaceTests
     }
 
     [Fact]
+    public void An_island_put_on_another_layer_or_moved_changes_the_surface_though_no_box_came_or_went()
+    {
+        var world = new NavScene(islands: 2);
+        var second = world.Scene.Roots[1];
+        var surface = world.Surface;
+        world.Host.Frames(1);
+        var before = surface.Grid.IsWalkable(new Vector3(0, 0, 12));
+
+        second.Layer = 0;
+        world.Host.Frames(1);
+        var offLayer = surface.Grid.IsWalkable(new Vector3(0, 0, 12));
+        second.Layer = NavScene.WalkableLayer;
+        second.Transform.Position = new Vector3(0, -0.5f, 4 * Islands.Half);
+        world.Host.Frames(1);
+
+        Assert.True(before);
+        Assert.False(offLayer);
+        var grid = surface.Grid;
+        Assert.False(grid.IsWalkable(new Vector3(0, 0, 12)));
+        Assert.True(grid.IsWalkable(new Vector3(0, 0, 24)));
+    }
+
+    [Fact]
     public void An_agent_caught_in_a_hole_carved_beside_it_walks_out()
     {
         var world = new NavScene();

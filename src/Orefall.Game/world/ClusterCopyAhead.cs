@@ -1,7 +1,7 @@
 using Orefall.Engine;
 
 /// <summary>
-/// The next stage's cluster, authored and copied on a pool thread while this stage is mined, so that
+/// The next stage's cluster, authored and copied on a pool thread as this stage nears its end, so that
 /// the stage change only places it. It is the copy placing the template would make, and its creation
 /// steps, with their draws of the game's random, still run when it is placed.
 /// </summary>

@@ -11,7 +11,17 @@ public sealed partial class LevelGenerator
         return n - 1;
     }
 
+    /// <summary>
+    /// The next stage's cluster is copied once no more than this share of the placed cluster's pieces
+    /// stands: early enough to be ready when the gate opens, late enough that the copy seldom lives
+    /// through a collection before it is placed (a copy made at the stage change doubled the clusters
+    /// the collector had to move on).
+    /// </summary>
+    public const float CopyAheadShare = 0.25f;
+
     private ClusterCopyAhead? _nextCluster;
+    private OreInfo? _placed;
+    private int _placedPieces;
 
     private OresInfo OresOfStage(int stage) => templatesOreList[OreTemplateIndex(stage, templatesOreList.Count)];
 
@@ -20,9 +30,10 @@ public sealed partial class LevelGenerator
         var spawn = levelsList[^1].Transform.Find("SpawnOre")!.Position;
         var ores = OresOfStage(countOre);
         var copy = _nextCluster?.Take(ores, Scene.Drawn);
+        _nextCluster = null;
         var template = ores.TemplateFor(Scene.Drawn)!;
-        // The next stage's ore is made and copied while this one is mined, so the gate opens on it at once.
-        _nextCluster = new ClusterCopyAhead(OresOfStage(countOre + 1), Scene.Drawn);
+        // The next stage's ore is made while this one is mined, and copied near its end, so the gate opens on it at once.
+        OresOfStage(countOre + 1).AuthorAhead();
         var place = new Vector3(spawn.X + template.Position.X, template.Position.Y, spawn.Z);
         // Creating the ore loads its record, gives its pieces the stage's health and seeds its boosters.
         var ore = copy != null ? Scene.Place(copy, place, Quaternion.Identity) : Scene.Instantiate(template, place, Quaternion.Identity);
@@ -37,6 +48,13 @@ public sealed partial class LevelGenerator
         var depth = ore.GetComponent<BoxCollider>()!.WorldBounds.Size.Z;
         ore.Transform.Position -= new Vector3(0, 0, 0.5f * depth);
         lastOre = ore;
+        (_placed, _placedPieces) = (cluster, cluster.oreObjects.Count);
+    }
+
+    protected override void Update()
+    {
+        if (_nextCluster != null || _placed == null || _placed.oreObjects.Count > CopyAheadShare * _placedPieces) return;
+        _nextCluster = new ClusterCopyAhead(OresOfStage(countOre + 1), Scene.Drawn);
     }
 
     // The first placement after a restart rebuilds the half-mined stage: for each recorded name

@@ -89,22 +89,28 @@ public class OrePlacementTests
         Assert.Equal(1, authorings[nextRow]);
     }
 
-    [Fact]
-    public void The_next_stage_s_cluster_is_copied_off_the_game_s_thread_while_this_one_is_mined()
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void The_next_stage_s_cluster_is_copied_off_the_game_s_thread_once_a_quarter_of_this_one_stands(int broken, bool copiedAhead)
     {
         var game = new GameFixture();
         var generator = game.Generator;
-        generator.templatesOreList = [.. Enumerable.Range(0, 3).Select(_ => new LevelGenerator.OresInfo { oreTemplate = Noting(TinyOre.Row(2)) })];
+        generator.templatesOreList = [.. Enumerable.Range(0, 3).Select(_ => new LevelGenerator.OresInfo { oreTemplate = Noting(TinyOre.Row(4)) })];
 
         // The rows are new, so nothing was copied ahead for this stage.
         generator.GenerateNewOre();
         var first = OreStage.Current(game).GetComponent<CopyThread>()!.MadeOn;
+        var made = CopyThread.Made;
+        BreakPieces(game, broken);
+        // A copy not yet begun when the stage changes would be made on the game's thread after all.
+        if (copiedAhead) Assert.True(SpinWait.SpinUntil(() => CopyThread.Made > made, TimeSpan.FromSeconds(30)));
         generator.GenerateNewIsland();
         generator.GenerateNewOre();
         var second = OreStage.Current(game).GetComponent<CopyThread>()!.MadeOn;
 
         Assert.Equal(Environment.CurrentManagedThreadId, first);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, second);
+        Assert.Equal(copiedAhead, second != Environment.CurrentManagedThreadId);
     }
 
     [Fact]
@@ -112,8 +118,9 @@ public class OrePlacementTests
     {
         var game = new GameFixture();
         var generator = game.Generator;
-        generator.templatesOreList = [.. Enumerable.Range(0, 3).Select(_ => new LevelGenerator.OresInfo { oreTemplate = TinyOre.Row(2) })];
+        generator.templatesOreList = [.. Enumerable.Range(0, 3).Select(_ => new LevelGenerator.OresInfo { oreTemplate = TinyOre.Row(4) })];
         generator.GenerateNewOre();
+        BreakPieces(game, 3);
 
         generator.templatesOreList[LevelGenerator.OreTemplateIndex(generator.countOre + 1, 3)].oreTemplate = TinyOre.Row(3);
         generator.GenerateNewIsland();
@@ -122,15 +129,27 @@ public class OrePlacementTests
         Assert.Equal(3, OreStage.Current(game).oreObjects.Count);
     }
 
+    // Breaks that many of the standing pieces and lets a frame pass.
+    private static void BreakPieces(GameFixture game, int broken)
+    {
+        foreach (var piece in OreStage.Current(game).oreObjects.Take(broken).ToArray()) OreStage.Break(piece);
+        game.Frames(1);
+    }
+
     private static Template Noting(Template template)
     {
         template.Root.AddComponent<CopyThread>();
         return template;
     }
 
-    /// <summary>Notes the thread its copy was made on; the note itself is no copied value.</summary>
+    /// <summary>Notes the thread its copy was made on, and counts the copies made; the note itself is no copied value.</summary>
     private sealed class CopyThread : Component
     {
+        private static int _made;
+
+        public CopyThread() => Interlocked.Increment(ref _made);
+
+        public static int Made => Volatile.Read(ref _made);
         public int MadeOn { get; } = Environment.CurrentManagedThreadId;
     }
 

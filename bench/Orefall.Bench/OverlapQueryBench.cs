@@ -34,7 +34,7 @@ public class OverlapQueryBench
             var rotation = Quaternion.CreateFromYawPitchRoll(Between(0f, MathF.Tau), Between(-0.3f, 0.3f), Between(-0.3f, 0.3f));
             _cluster[i] = new OrientedBox(new Vector3(Between(-3f, 3f), Between(0.5f, 3.5f), Between(-3f, 3f)), new Vector3(0.5f), rotation);
             _clusterBounds[i] = _cluster[i].Bounds;
-            _index.Add(_cluster[i], _clusterBounds[i]);
+            _index.Add(_cluster[i], _clusterBounds[i], layer: 0);
         }
         for (int i = 0; i < QueryCount; i++)
         {
@@ -55,7 +55,7 @@ public class OverlapQueryBench
         {
             ref readonly var query = ref _queries[q];
             var bounds = query.Bounds;
-            shapes.QueryOverlapping(bounds with { Extents = bounds.Extents + margin }, _candidates);
+            shapes.QueryOverlapping(bounds with { Extents = bounds.Extents + margin }, Layers.All, _candidates);
             found.Clear();
             foreach (int id in _candidates)
                 if (Overlap.Intersects(query, shapes[id])) found.Add(id);

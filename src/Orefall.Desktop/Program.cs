@@ -29,6 +29,7 @@ public static class Program
             return 1;
         }
         FontLoader.LookUpAhead();
+        JsonWarmUp.Begin();
         string folder;
         Log log;
         DataFolderLock folderLock;

@@ -103,7 +103,11 @@ public sealed class SceneGame : IDesktopGame, IDisposable
     {
         scene.ReloadRequested = () => _reloadAsked = true;
         if (_sound != null) scene.GetService<SoundEvents>().Output = _sound;
-        return (scene, new SceneDrawing(scene));
+        var drawing = new SceneDrawing(scene);
+        // The shipped scene is built on a pool thread while the window opens: starting it there too
+        // takes its first stage's layout off the first frame.
+        FrameLoop.StartAhead(scene);
+        return (scene, drawing);
     }
 
     private void Reload()

@@ -5,18 +5,30 @@ internal sealed class FrameStretch
 {
     private readonly List<double> _frameMs = [];
     private long _allocated;
+    private long _stageChangeAllocated;
+    private long _allThreadsAtStart = GC.GetTotalAllocatedBytes();
     private double _cpuAtStart = ThreadCpuClock.Milliseconds();
     private (int Gen0, int Gen1, int Gen2) _collectionsAtStart = CollectionsNow();
 
     public int Count => _frameMs.Count;
+    /// <summary>What the main thread allocated, a frame.</summary>
     public double AllocatedPerFrame => _frameMs.Count == 0 ? 0 : (double)_allocated / _frameMs.Count;
+    /// <summary>Frames in which the next stage came.</summary>
+    public int StageChanges { get; private set; }
+    public double AllocatedPerStageChange => StageChanges == 0 ? 0 : (double)_stageChangeAllocated / StageChanges;
+    public double AllocatedPerOtherFrame => _frameMs.Count == StageChanges ? 0 : (double)(_allocated - _stageChangeAllocated) / (_frameMs.Count - StageChanges);
+    /// <summary>What every thread allocated since the stretch began (work handed to pool threads too), a frame.</summary>
+    public double AllThreadsAllocatedPerFrame => _frameMs.Count == 0 ? 0 : (double)(GC.GetTotalAllocatedBytes() - _allThreadsAtStart) / _frameMs.Count;
     /// <summary>The main thread's CPU time over the stretch a frame, steadier than frame times on a loaded machine.</summary>
     public double CpuMsPerFrame => _frameMs.Count == 0 ? 0 : (ThreadCpuClock.Milliseconds() - _cpuAtStart) / _frameMs.Count;
 
-    public void Add(double ms, long allocatedBytes)
+    public void Add(double ms, long allocatedBytes, bool stageChange = false)
     {
         _frameMs.Add(ms);
         _allocated += allocatedBytes;
+        if (!stageChange) return;
+        StageChanges++;
+        _stageChangeAllocated += allocatedBytes;
     }
 
     /// <summary>The frame time below which this share of the frames lies; 1 is the slowest frame.</summary>
@@ -39,6 +51,9 @@ internal sealed class FrameStretch
     {
         _frameMs.Clear();
         _allocated = 0;
+        _stageChangeAllocated = 0;
+        StageChanges = 0;
+        _allThreadsAtStart = GC.GetTotalAllocatedBytes();
         _cpuAtStart = ThreadCpuClock.Milliseconds();
         _collectionsAtStart = CollectionsNow();
     }

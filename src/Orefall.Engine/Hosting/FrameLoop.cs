@@ -28,6 +28,16 @@ public static class FrameLoop
         scene.Autosave.EndFrame(time.UnscaledDeltaTime);
     }
 
+    /// <summary>
+    /// Runs the scene-start steps of a freshly loaded scene ahead of its first frame, which would run
+    /// them first. A host that builds its scene while the window opens does this there too, so the
+    /// first frame shown does not wait for the first stage to be laid out. What they write is saved together.
+    /// </summary>
+    public static void StartAhead(Scene scene)
+    {
+        using var writes = scene.Settings.BeginBatch();
+        scene.FlushStarts();
+    }
 
     private static void RunPhysicsSteps(Scene scene)
     {

@@ -12,16 +12,18 @@ internal sealed class UiLayout
     private readonly HashSet<SceneObject> _roots = [];
 
     /// <summary>The placed elements; the list is reused by the next call.</summary>
-    public IReadOnlyList<UiNode> Build(Canvas canvas, IEnumerable<UiRect> rects)
+    /// <remarks>Every reward text asks where the interface covers the screen, so a layout pass makes nothing.</remarks>
+    public IReadOnlyList<UiNode> Build(Canvas canvas, HashSet<UiRect> rects)
     {
         _nodes.Clear();
         _roots.Clear();
         // Only the top-level objects that hold an element are walked, not the whole world.
         foreach (var rect in rects) _roots.Add(rect.Transform.Root.SceneObject);
         var unit = new Vector2(canvas.Scale);
-        foreach (var root in canvas.Scene.Roots)
+        var roots = canvas.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (_roots.Contains(root)) Visit(root, canvas.Rect, unit, GroupState.Default);
+            if (_roots.Contains(roots[i])) Visit(roots[i], canvas.Rect, unit, GroupState.Default);
         }
         return _nodes;
     }

@@ -8,7 +8,7 @@ namespace Orefall.Engine.Physics;
 /// stands in its scene's <see cref="PhysicsWorld"/> index; a solid one also takes part in contacts, as a
 /// shape of the nearest <see cref="Rigidbody"/> on its object or above it, or else as a static body.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IMoveListener
 {
     [Copied] private bool _isTrigger;
     private PhysicsWorld? _world;
@@ -60,6 +60,11 @@ public abstract class Collider : Component
         _world?.Unregister(this);
         _world = null;
     }
+
+    /// <summary>The object moved to another layer: the index holds the collider under its layer.</summary>
+    internal void LayerChanged() => _world?.ColliderLayerChanged(this);
+
+    void IMoveListener.PlaceMayHaveChanged() => _world?.NoteMoved(this);
 
     /// <summary>Size, centre or kind changed: the index and the contact shape are brought up to date.</summary>
     protected void ShapeChanged() => _world?.ColliderChanged(this);

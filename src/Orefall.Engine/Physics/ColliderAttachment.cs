@@ -17,5 +17,4 @@ internal sealed class ColliderAttachment
     public bool TooSmall;
     public bool MoveQueued;
     public bool AttachQueued;
-    public Action? MovedHandler;
 }

@@ -9,6 +9,7 @@ namespace Orefall.Engine.Physics;
 /// The index holds each collider by bounds a margin larger than its own, so a body moving a little each
 /// step seldom has to be moved in it; the exact tests see the collider's true shape, after a cheap look
 /// at its own bounds as of its last move (a query over a packed cluster meets many pieces it misses).
+/// A collider stands in the index under its object's layer, so a masked query never looks at the others.
 /// </summary>
 internal sealed class ColliderIndex
 {
@@ -18,14 +19,14 @@ internal sealed class ColliderIndex
     private static readonly Comparison<Collider> ByCreation = static (a, b) => a.Sequence.CompareTo(b.Sequence);
     private readonly ShapeIndex<Collider> _shapes = new();
     private readonly List<int> _ids = [];
-    private readonly List<(Collider Collider, float Score)> _scored = [];
+    private Scored[] _scored = new Scored[16];
     /// <summary>Each collider's own world bounds by id, as of its last add or move.</summary>
     private Bounds[] _tight = new Bounds[64];
 
     public void Add(Collider collider)
     {
         var bounds = collider.WorldBounds;
-        collider.IndexId = _shapes.Add(collider, Widened(bounds));
+        collider.IndexId = _shapes.Add(collider, Widened(bounds), collider.SceneObject.Layer);
         if (collider.IndexId >= _tight.Length) Array.Resize(ref _tight, Math.Max(_tight.Length * 2, collider.IndexId + 1));
         _tight[collider.IndexId] = Slackened(bounds);
     }
@@ -35,6 +36,11 @@ internal sealed class ColliderIndex
         if (collider.IndexId < 0) return;
         _shapes.Remove(collider.IndexId);
         collider.IndexId = -1;
+    }
+
+    public void LayerChanged(Collider collider)
+    {
+        if (collider.IndexId >= 0) _shapes.SetLayer(collider.IndexId, collider.SceneObject.Layer);
     }
 
     public void Update(Collider collider)
@@ -55,11 +61,11 @@ internal sealed class ColliderIndex
     {
         results.Clear();
         var near = box.Bounds;
-        _shapes.QueryOverlapping(near, _ids);
+        _shapes.QueryOverlapping(near, layerMask, _ids);
         foreach (var id in _ids)
         {
             var collider = _shapes[id];
-            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && _tight[id].Intersects(near) && collider.Overlaps(box)) results.Add(collider);
+            if (_tight[id].Intersects(near) && collider.Overlaps(box)) results.Add(collider);
         }
         results.Sort(ByCreation);
         return results.Count;
@@ -75,42 +81,55 @@ internal sealed class ColliderIndex
     {
         var near = box.Bounds;
         // Equal scores go by creation, so the candidates need no order of their own.
-        _shapes.QueryOverlappingInTreeOrder(near, _ids);
-        _scored.Clear();
+        _shapes.QueryOverlappingInTreeOrder(near, layerMask, _ids);
+        if (_scored.Length < _ids.Count) Array.Resize(ref _scored, Math.Max(_ids.Count, _scored.Length * 2));
+        var scored = _scored;
+        var tight = _tight;
+        var count = 0;
         foreach (var id in _ids)
         {
+            if (!tight[id].Intersects(near)) continue;
             var collider = _shapes[id];
-            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && _tight[id].Intersects(near)) _scored.Add((collider, score(collider)));
+            scored[count++] = new Scored(id, RankOf(score(collider)), collider.Sequence);
         }
-        while (_scored.Count > 0)
+        while (count > 0)
         {
             var best = 0;
-            for (var i = 1; i < _scored.Count; i++)
-                if (RanksBefore(_scored[i], _scored[best])) best = i;
-            var candidate = _scored[best].Collider;
+            for (var i = 1; i < count; i++)
+                if (scored[i].RanksBefore(scored[best])) best = i;
+            var candidate = _shapes[scored[best].Id];
             if (candidate.Overlaps(box)) return candidate;
-            _scored[best] = _scored[^1];
-            _scored.RemoveAt(_scored.Count - 1);
+            scored[best] = scored[--count];
         }
         return null;
     }
 
-    private static bool RanksBefore((Collider Collider, float Score) a, (Collider Collider, float Score) b)
+    /// <summary>
+    /// A score as an integer that orders as the score does, with both zeros equal and a score that is not a
+    /// number below every number, so ranking candidates takes no float tests.
+    /// </summary>
+    private static int RankOf(float score)
     {
-        if (a.Score != b.Score && !float.IsNaN(a.Score) && !float.IsNaN(b.Score)) return a.Score > b.Score;
-        if (float.IsNaN(a.Score) != float.IsNaN(b.Score)) return float.IsNaN(b.Score);
-        return a.Collider.Sequence < b.Collider.Sequence;
+        if (float.IsNaN(score)) return int.MinValue;
+        if (score == 0f) return 0;
+        var bits = BitConverter.SingleToInt32Bits(score);
+        return bits >= 0 ? bits : bits ^ int.MaxValue;
+    }
+
+    private readonly record struct Scored(int Id, int Rank, long Sequence)
+    {
+        public bool RanksBefore(in Scored other) => Rank > other.Rank || (Rank == other.Rank && Sequence < other.Sequence);
     }
 
     public int Overlap(in Sphere sphere, int layerMask, List<Collider> results)
     {
         results.Clear();
         var near = sphere.Bounds;
-        _shapes.QueryOverlapping(near, _ids);
+        _shapes.QueryOverlapping(near, layerMask, _ids);
         foreach (var id in _ids)
         {
             var collider = _shapes[id];
-            if (Layers.InMask(collider.SceneObject.Layer, layerMask) && _tight[id].Intersects(near) && collider.Overlaps(sphere)) results.Add(collider);
+            if (_tight[id].Intersects(near) && collider.Overlaps(sphere)) results.Add(collider);
         }
         results.Sort(ByCreation);
         return results.Count;
@@ -120,7 +139,7 @@ internal sealed class ColliderIndex
     public void Candidates(Bounds bounds, List<Collider> results)
     {
         results.Clear();
-        _shapes.QueryOverlapping(bounds, _ids);
+        _shapes.QueryOverlapping(bounds, Layers.All, _ids);
         foreach (var id in _ids) results.Add(_shapes[id]);
         results.Sort(ByCreation);
     }
@@ -131,13 +150,13 @@ internal sealed class ColliderIndex
         var length = ray.Direction.Length();
         if (!(length > 0f) || !(maxDistance >= 0f)) return false;
         var query = new Geometry.Ray(ray.Origin, ray.Direction / length, maxDistance);
-        _shapes.QueryAlongRay(query, _ids);
+        _shapes.QueryAlongRay(query, layerMask, _ids);
         Collider? nearest = null;
         RayHit nearestHit = default;
         foreach (var id in _ids)
         {
             var collider = _shapes[id];
-            if (!Layers.InMask(collider.SceneObject.Layer, layerMask) || (collider.IsTrigger && !hitTriggers)) continue;
+            if (collider.IsTrigger && !hitTriggers) continue;
             if (!collider.Raycast(query, out var candidate) || candidate.Distance > maxDistance) continue;
             var closer = nearest == null || candidate.Distance < nearestHit.Distance ||
                          (candidate.Distance == nearestHit.Distance && collider.Sequence < nearest.Sequence);

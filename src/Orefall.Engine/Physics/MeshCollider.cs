@@ -22,10 +22,10 @@ public sealed class MeshCollider : Collider
         get => _mesh;
         set
         {
+            GiveBackWorldHull();
             _mesh = value;
             // Built now, while templates are prepared, rather than when a copy's collider first switches on.
             if (value != null) MeshHull.Of(value);
-            _worldHull = null;
             _worldBounds = null;
             ShapeChanged();
         }
@@ -69,11 +69,25 @@ public sealed class MeshCollider : Collider
             var place = Transform.LocalToWorld;
             if (_worldHull == null || place != _worldHullPlace)
             {
-                _worldHull = local.Transformed(place, _worldHull);
+                _worldHull = _worldHull == null ? MeshHull.Of(_mesh!).RentMoved(place) : local.Transformed(place, _worldHull);
                 _worldHullPlace = place;
             }
             return _worldHull;
         }
+    }
+
+    /// <summary>Out of the world, a collider is asked nothing exact: its world hull can serve another on the same mesh.</summary>
+    protected internal override void OnDisabled()
+    {
+        base.OnDisabled();
+        GiveBackWorldHull();
+    }
+
+    private void GiveBackWorldHull()
+    {
+        if (_worldHull != null && _mesh != null) MeshHull.Of(_mesh).GiveBack(_worldHull);
+        _worldHull = null;
+        _worldBounds = null;
     }
 
     private ConvexHullShape? LocalHull => _mesh == null ? null : MeshHull.Of(_mesh).Hull;

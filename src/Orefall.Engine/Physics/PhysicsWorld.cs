@@ -17,6 +17,8 @@ public sealed class PhysicsWorld : SceneService
 {
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<BoxCollider> _boxes = [];
+    // Asked at every body that comes to life, a loose fragment's at every break.
+    private readonly List<Collider> _collidersBelow = [];
     private readonly ColliderIndex _index = new();
     private readonly BodySync _sync;
     private readonly TriggerTracker _triggers;
@@ -108,8 +110,7 @@ public sealed class PhysicsWorld : SceneService
 
     internal void Register(Collider collider)
     {
-        collider.Attachment.MovedHandler ??= () => _sync.NoteMoved(collider);
-        collider.Transform.Moved += collider.Attachment.MovedHandler;
+        collider.Transform.AddMoveListener(collider);
         // Moves made while it stood outside the world went unseen.
         collider.PlaceChanged();
         _index.Add(collider);
@@ -120,7 +121,7 @@ public sealed class PhysicsWorld : SceneService
 
     internal void Unregister(Collider collider)
     {
-        collider.Transform.Moved -= collider.Attachment.MovedHandler;
+        collider.Transform.RemoveMoveListener(collider);
         _index.Remove(collider);
         _triggers.Remove(collider);
         _sync.Detach(collider);
@@ -139,11 +140,15 @@ public sealed class PhysicsWorld : SceneService
         _sync.QueueAttach(collider);
     }
 
+    internal void ColliderLayerChanged(Collider collider) => _index.LayerChanged(collider);
+
     internal void AddBody(Rigidbody body)
     {
         _bodies.Add(body);
         // The colliders below may have belonged to a body further up, or stood as static bodies.
-        foreach (var collider in body.GetComponentsInChildren<Collider>()) _sync.QueueAttach(collider);
+        body.SceneObject.GetComponentsInChildren(_collidersBelow);
+        foreach (var collider in _collidersBelow) _sync.QueueAttach(collider);
+        _collidersBelow.Clear();
         _sync.QueueShapes(body);
     }
 
@@ -156,6 +161,7 @@ public sealed class PhysicsWorld : SceneService
     }
 
     internal void NoteMoved(Rigidbody body) => _sync.NoteMoved(body);
+    internal void NoteMoved(Collider collider) => _sync.NoteMoved(collider);
     internal void ShapesChanged(Rigidbody body) => _sync.QueueShapes(body);
     internal void AddJoint(Joint joint) => _joints.Add(joint);
     internal void RemoveJoint(Joint joint) => _joints.Remove(joint);

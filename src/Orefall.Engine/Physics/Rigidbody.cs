@@ -13,7 +13,7 @@ namespace Orefall.Engine.Physics;
 /// through something within their reach (see <see cref="ContinuousCollision"/>); it is costly, so slow ones
 /// and ones in open air go without.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IMoveListener
 {
     [Copied] private float _mass = 1f;
     [Copied] private bool _isKinematic;
@@ -24,7 +24,6 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private PhysicsWorld? _world;
-    private Action? _movedHandler;
 
     /// <summary>The body in the simulation, while the component is live.</summary>
     internal JRigidBody? Body { get; private set; }
@@ -204,20 +203,24 @@ public sealed class Rigidbody : Component
         ApplyDamping();
         Body.Velocity = _velocity;
         Body.AngularVelocity = _angularVelocity;
-        _movedHandler ??= () => { if (!WritingPose) _world?.NoteMoved(this); };
-        Transform.Moved += _movedHandler;
+        Transform.AddMoveListener(this);
         _world.AddBody(this);
     }
 
     protected internal override void OnDisabled()
     {
         if (Body == null || _world == null) return;
-        Transform.Moved -= _movedHandler;
+        Transform.RemoveMoveListener(this);
         _velocity = Body.Velocity;
         _angularVelocity = Body.AngularVelocity;
         _world.RemoveBody(this);
         Body = null;
         _world = null;
+    }
+
+    void IMoveListener.PlaceMayHaveChanged()
+    {
+        if (!WritingPose) _world?.NoteMoved(this);
     }
 
     /// <summary>Called after the body's shapes change and when it switches kind, since the mass depends on both.</summary>

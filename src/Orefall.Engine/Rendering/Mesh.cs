@@ -31,40 +31,6 @@ public sealed class Mesh
     public Bounds Bounds { get; }
     public int TriangleCount => Indices.Length / 3;
 
-    /// <summary>One mesh holding all of the parts as they are (colours white where a part has none).</summary>
-    public static Mesh Join(IReadOnlyList<Mesh> parts)
-    {
-        if (parts.Count == 1) return parts[0];
-        // Sized first, so each array is made once: a cluster joins faces anew each time a piece leaves it.
-        int vertexCount = 0, indexCount = 0;
-        var anyColored = false;
-        for (var p = 0; p < parts.Count; p++)
-        {
-            vertexCount += parts[p].Vertices.Length;
-            indexCount += parts[p].Indices.Length;
-            anyColored |= parts[p].Colors != null;
-        }
-        var vertices = new Vector3[vertexCount];
-        var normals = new Vector3[vertexCount];
-        var indices = new int[indexCount];
-        var colors = anyColored ? new Color[vertexCount] : null;
-        int v = 0, k = 0;
-        for (var p = 0; p < parts.Count; p++)
-        {
-            var part = parts[p];
-            part.Vertices.CopyTo(vertices, v);
-            part.Normals.CopyTo(normals, v);
-            if (colors != null)
-            {
-                if (part.Colors != null) part.Colors.CopyTo(colors, v);
-                else colors.AsSpan(v, part.Vertices.Length).Fill(Color.White);
-            }
-            foreach (var index in part.Indices) indices[k++] = v + index;
-            v += part.Vertices.Length;
-        }
-        return new Mesh(vertices, normals, indices, colors);
-    }
-
     /// <summary>Set by the host when it uploads the mesh; the engine never reads it.</summary>
     public object? HostHandle { get; set; }
 }

@@ -92,7 +92,7 @@ public sealed class MeshBatchRoot : Component
 
     private bool CanMerge(MeshRenderer renderer) =>
         renderer.IsActiveAndEnabled && renderer.Batched && renderer.Color.A >= 1f
-        && renderer.Mesh is { } mesh && (renderer.BatchedMesh ?? mesh).Vertices.Length <= MaxVerticesPerMesh
+        && renderer.Mesh is { } mesh && (renderer.BatchedParts?.VertexCount ?? mesh.Vertices.Length) <= MaxVerticesPerMesh
         && renderer.NearestRoot() == this;
 
     private void ReleaseMembers()

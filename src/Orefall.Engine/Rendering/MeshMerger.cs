@@ -21,10 +21,10 @@ internal static class MeshMerger
             int end = first, vertices = 0, indices = 0;
             while (end < parts.Count)
             {
-                var shown = Shown(parts[end]);
-                if (end > first && vertices + shown.Vertices.Length > maxVertices) break;
-                vertices += shown.Vertices.Length;
-                indices += shown.Indices.Length;
+                var (partVertices, partIndices) = ShownSize(parts[end].Renderer);
+                if (end > first && vertices + partVertices > maxVertices) break;
+                vertices += partVertices;
+                indices += partIndices;
                 end++;
             }
             meshes.Add(MergeRange(parts, first, end, vertices, indices, growBy));
@@ -33,7 +33,24 @@ internal static class MeshMerger
         return meshes.ToArray();
     }
 
-    private static Mesh Shown(BatchMember part) => part.Renderer.BatchedMesh ?? part.Renderer.Mesh!;
+    // A member shows the chosen parts of its batched mesh in their order, or else its whole mesh.
+    private static int ChoiceCount(MeshRenderer renderer) => renderer.BatchedParts?.Parts.Length ?? 1;
+
+    private static Mesh? ShownMesh(MeshRenderer renderer, int index) => renderer.BatchedParts is { } choice
+        ? choice.Shows(index) ? choice.Parts[index] : null
+        : renderer.Mesh!;
+
+    private static (int Vertices, int Indices) ShownSize(MeshRenderer renderer)
+    {
+        int vertices = 0, indices = 0;
+        for (var s = 0; s < ChoiceCount(renderer); s++)
+        {
+            if (ShownMesh(renderer, s) is not { } mesh) continue;
+            vertices += mesh.Vertices.Length;
+            indices += mesh.Indices.Length;
+        }
+        return (vertices, indices);
+    }
 
     private static Mesh MergeRange(IReadOnlyList<BatchMember> parts, int first, int end, int vertexCount, int indexCount, float growBy)
     {
@@ -45,28 +62,31 @@ internal static class MeshMerger
         for (var p = first; p < end; p++)
         {
             var part = parts[p];
-            var mesh = Shown(part);
             // Grown about the whole part's centre, so a shell sits the same with or without hidden faces.
             var toRoot = growBy > 0f ? MeshShell.Inflate(part.Renderer.Mesh!.Bounds, part.ToRoot, growBy) : part.ToRoot;
             var tint = part.Renderer.Color;
             // Normals go through the inverse transpose, so a squashed part still shades the right way.
             var normalMatrix = Matrix4x4.Invert(toRoot, out var inverse) ? Matrix4x4.Transpose(inverse) : toRoot;
-            var start = v;
-            var partColors = mesh.Colors;
-            for (var i = 0; i < mesh.Vertices.Length; i++, v++)
-            {
-                vertices[v] = Vector3.Transform(mesh.Vertices[i], toRoot);
-                normals[v] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix));
-                colors[v] = (partColors?[i] ?? Color.White) * tint;
-            }
             // A mirroring matrix turns the winding inside out; swapping two corners turns it back.
             var mirrors = toRoot.GetDeterminant() < 0;
-            var partIndices = mesh.Indices;
-            for (var i = 0; i < partIndices.Length; i += 3, k += 3)
+            for (var s = 0; s < ChoiceCount(part.Renderer); s++)
             {
-                indices[k] = start + partIndices[i];
-                indices[k + 1] = start + partIndices[mirrors ? i + 2 : i + 1];
-                indices[k + 2] = start + partIndices[mirrors ? i + 1 : i + 2];
+                if (ShownMesh(part.Renderer, s) is not { } mesh) continue;
+                var start = v;
+                var partColors = mesh.Colors;
+                for (var i = 0; i < mesh.Vertices.Length; i++, v++)
+                {
+                    vertices[v] = Vector3.Transform(mesh.Vertices[i], toRoot);
+                    normals[v] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix));
+                    colors[v] = (partColors?[i] ?? Color.White) * tint;
+                }
+                var partIndices = mesh.Indices;
+                for (var i = 0; i < partIndices.Length; i += 3, k += 3)
+                {
+                    indices[k] = start + partIndices[i];
+                    indices[k + 1] = start + partIndices[mirrors ? i + 2 : i + 1];
+                    indices[k + 2] = start + partIndices[mirrors ? i + 1 : i + 2];
+                }
             }
         }
         return new Mesh(vertices, normals, indices, colors);

@@ -30,9 +30,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// What the renderer shows while a batch root draws it, when part of its mesh can never be seen
-    /// then (a fragment's faces against neighbours that always stand with it); the whole mesh when null.
+    /// then (a fragment's faces against neighbours that stand with it): the chosen parts, in their
+    /// order; the whole mesh when null.
     /// </summary>
-    public Mesh? BatchedMesh
+    public MeshPartChoice? BatchedParts
     {
         get;
         set

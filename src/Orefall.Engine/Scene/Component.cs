@@ -23,6 +23,7 @@ public abstract class Component
     private bool _started;
     private bool _startQueued;
     private bool _failed;
+    private ComponentTypeInfo? _typeInfo;
 
     private enum Lifecycle { Created, Start, OnEnabled, OnDisabled, OnDestroyed }
 
@@ -52,7 +53,9 @@ public abstract class Component
     internal long Sequence { get; set; }
     /// <summary>Where the scene's list in creation order holds this component; -1 outside it.</summary>
     internal int CreationIndex { get; set; } = -1;
-    internal int Order => ComponentTypeInfo.Of(GetType()).Order;
+    /// <summary>The type's facts, kept on the component: sorting a cluster's thousands of components by order looked them up at every comparison.</summary>
+    internal ComponentTypeInfo TypeInfo => _typeInfo ??= ComponentTypeInfo.Of(GetType());
+    internal int Order => TypeInfo.Order;
 
     /// <summary>Whether an exception from this component's hooks is to be caught and met by <see cref="SwitchOff"/>.</summary>
     internal bool ContainsFailures => SceneObject?.Scene is { HookFailures: HookFailurePolicy.SwitchOff };

@@ -24,7 +24,9 @@ internal sealed class FieldCopier(FieldInfo[] fields)
 
     public void Copy(Component from, Component to, Func<object?, object?> remap)
     {
-        if (_compiled == null && ++_copies > CopiesBeforeCompiling) _compiled = Compile(from.GetType());
+        // Copies may run on several threads at once (a cluster copied ahead on a pool thread): at
+        // worst two of them compile the same copy, and either result is the right one.
+        if (_compiled == null && Interlocked.Increment(ref _copies) > CopiesBeforeCompiling) _compiled = Compile(from.GetType());
         if (_compiled != null)
         {
             _compiled(from, to, remap);

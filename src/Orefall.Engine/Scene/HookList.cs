@@ -16,7 +16,7 @@ internal sealed class HookList(Func<Component, int> order)
     public static HookList ByExecutionOrder() => new(static c => c.Order);
 
     /// <summary>Sorted by notice order, as the app's pause and quit notices go out.</summary>
-    public static HookList ByNoticeOrder() => new(static c => ComponentTypeInfo.Of(c.GetType()).NoticeOrder);
+    public static HookList ByNoticeOrder() => new(static c => c.TypeInfo.NoticeOrder);
 
     public void Add(Component component) => _pending.Add(component);
 

@@ -55,7 +55,7 @@ internal sealed class ObjectCloner
         {
             var component = components[i];
             if (component.IsRemoved) continue;
-            var info = ComponentTypeInfo.Of(component.GetType());
+            var info = component.TypeInfo;
             var c = info.Create();
             c.Enabled = component.Enabled;
             copy.AddComponent(c);
@@ -67,7 +67,7 @@ internal sealed class ObjectCloner
         return copy;
     }
 
-    private void CopyFields(Component from, Component to) => ComponentTypeInfo.Of(from.GetType()).Fields.Copy(from, to, _remap);
+    private void CopyFields(Component from, Component to) => from.TypeInfo.Fields.Copy(from, to, _remap);
 
     private object? Remap(object? value)
     {

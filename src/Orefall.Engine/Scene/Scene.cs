@@ -20,7 +20,9 @@ public sealed class Scene : IDisposable
     // The few owners of saved keys, kept apart so a save never walks every component of a crowd.
     private readonly HookList _noticeListeners = HookList.ByNoticeOrder();
     private readonly CreationOrderList _all = new();
-    private readonly List<Component> _startQueue = [];
+    private List<Component> _startQueue = [];
+    // The starts being run, while new ones queue up in the other list: a crowd's every fireball and pop-up starts.
+    private List<Component> _startBatch = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _removeQueue = [];
     private readonly List<(double At, SceneObject Target)> _delayedDestroys = [];
@@ -138,6 +140,20 @@ public sealed class Scene : IDisposable
         return AttachCopy(copy, parent, worldPlace: true);
     }
 
+    /// <summary>
+    /// Puts the template's own objects in the scene where <see cref="Instantiate(Template, Vector3, Quaternion, Transform?)"/>
+    /// would put a copy of them, and runs their creation steps at once: for a copy made ahead with
+    /// <see cref="Template.Copy"/>, perhaps on a pool thread, so that placing it copies nothing. A template is placed once.
+    /// </summary>
+    public SceneObject Place(Template copy, Vector3 position, Quaternion rotation)
+    {
+        var root = copy.Root;
+        if (root.Scene != null) throw new InvalidOperationException($"{copy} was placed already; a template is placed once");
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+        return AttachCopy(root, null, worldPlace: true);
+    }
+
     /// <summary>A copy of the template under the parent, at the template's own local place.</summary>
     public SceneObject Instantiate(Template template, Transform parent) => AttachCopy(ObjectCloner.Clone(template.Root), parent, worldPlace: false);
 
@@ -167,7 +183,7 @@ public sealed class Scene : IDisposable
     {
         foreach (var root in _roots)
         {
-            var found = FindIn(root, o => o.Name == name);
+            var found = root.FindBelow(o => o.Name == name);
             if (found != null) return found;
         }
         return null;
@@ -177,7 +193,7 @@ public sealed class Scene : IDisposable
     {
         foreach (var root in _roots)
         {
-            var found = FindIn(root, o => o.Tag == tag);
+            var found = root.FindBelow(o => o.Tag == tag);
             if (found != null) return found;
         }
         return null;
@@ -186,7 +202,7 @@ public sealed class Scene : IDisposable
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var result = new List<SceneObject>();
-        foreach (var root in _roots) CollectIn(root, o => o.Tag == tag, result);
+        foreach (var root in _roots) root.CollectWithTag(tag, result);
         return result;
     }
 
@@ -241,7 +257,7 @@ public sealed class Scene : IDisposable
     {
         component.Sequence = ++_sequence;
         _all.Add(component);
-        var info = ComponentTypeInfo.Of(component.GetType());
+        var info = component.TypeInfo;
         if (info.HasUpdate) _updates.Add(component);
         if (info.HasPhysicsStep) _physicsSteps.Add(component);
         if (info.HasAfterFrame) _afterFrames.Add(component);
@@ -277,12 +293,19 @@ public sealed class Scene : IDisposable
     {
         for (var guard = 0; _startQueue.Count > 0 && guard < 100; guard++)
         {
-            var batch = _startQueue.ToArray();
-            _startQueue.Clear();
-            Array.Sort(batch, CompareOrder);
-            foreach (var c in batch)
+            (_startBatch, _startQueue) = (_startQueue, _startBatch);
+            try
             {
-                if (!c.IsRemoved) c.RunStart();
+                _startBatch.Sort(CompareOrder);
+                foreach (var c in _startBatch)
+                {
+                    if (!c.IsRemoved) c.RunStart();
+                }
+            }
+            finally
+            {
+                // A start that threw leaves the rest of its batch unstarted, as it always has.
+                _startBatch.Clear();
             }
         }
     }
@@ -367,7 +390,6 @@ public sealed class Scene : IDisposable
     private void Join(SceneObject o, List<Component> joined)
     {
         o.JoinScene(this, ++_sequence);
-        // Indexed, not foreach: a read-only list's enumerator is boxed, and a copy of a template joins many objects.
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -410,7 +432,7 @@ public sealed class Scene : IDisposable
 
     private void Unregister(Component c)
     {
-        if (ComponentTypeInfo.Of(c.GetType()).HasTriggerHook) TriggerHearersVersion++;
+        if (c.TypeInfo.HasTriggerHook) TriggerHearersVersion++;
         c.Teardown();
         _all.Remove(c);
         _updates.NoteRemoval();
@@ -419,22 +441,4 @@ public sealed class Scene : IDisposable
         _noticeListeners.NoteRemoval();
     }
 
-    private static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match)
-    {
-        if (!o.ActiveInHierarchy) return null;
-        if (match(o)) return o;
-        foreach (var child in o.Transform.Children)
-        {
-            var found = FindIn(child.SceneObject, match);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static void CollectIn(SceneObject o, Func<SceneObject, bool> match, List<SceneObject> result)
-    {
-        if (!o.ActiveInHierarchy) return;
-        if (match(o)) result.Add(o);
-        foreach (var child in o.Transform.Children) CollectIn(child.SceneObject, match, result);
-    }
 }

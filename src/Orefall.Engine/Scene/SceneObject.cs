@@ -28,7 +28,11 @@ public sealed class SceneObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31");
+            if (_layer == value) return;
             _layer = value;
+            // The physics index keeps each collider under its object's layer.
+            foreach (var component in _components)
+                if (component is Physics.Collider collider) collider.LayerChanged();
         }
     }
 
@@ -39,7 +43,7 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyQueued { get; set; }
     internal long Sequence { get; private set; }
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public void SetActive(bool active)
     {
@@ -82,11 +86,18 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
+        GetComponents(result);
+        return result;
+    }
+
+    /// <summary>Fills the list (cleared first) with this object's components of the type, for a caller that asks often and keeps a list for it.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsRemoved) result.Add(t);
+            if (c is T t && !c.IsRemoved) results.Add(t);
         }
-        return result;
     }
 
     /// <summary>The first component of the type on this object or below it, depth first.</summary>
@@ -108,6 +119,13 @@ public sealed class SceneObject
         var result = new List<T>();
         CollectInChildren(result, includeInactive);
         return result;
+    }
+
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, into a list the caller keeps (cleared first).</summary>
+    internal void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -142,6 +160,32 @@ public sealed class SceneObject
     public static bool operator !=(SceneObject? a, SceneObject? b) => !(a == b);
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    /// <summary>The first active object with this name at or below this one, depth first: <see cref="Scene.Find"/> within one hierarchy.</summary>
+    public SceneObject? FindInHierarchy(string name) => FindBelow(o => o.Name == name);
+
+    /// <summary>Adds every active object with this tag at or below this one, depth first: <see cref="Scene.FindAllWithTag"/> within one hierarchy.</summary>
+    public void CollectWithTag(string tag, List<SceneObject> result)
+    {
+        if (!ActiveInHierarchy) return;
+        if (Tag == tag) result.Add(this);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectWithTag(tag, result);
+    }
+
+    // Indexed, not foreach: a search may walk every object of a crowd's scene.
+    internal SceneObject? FindBelow(Func<SceneObject, bool> match)
+    {
+        if (!ActiveInHierarchy) return null;
+        if (match(this)) return this;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = children[i].SceneObject.FindBelow(match);
+            if (found != null) return found;
+        }
+        return null;
+    }
 
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {

@@ -23,7 +23,10 @@ public sealed class Template
     public T? GetComponent<T>() where T : class => Root.GetComponent<T>();
     public T? GetComponentInChildren<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: true);
 
-    /// <summary>A blueprint of its own, the same as this one, to change without touching this one.</summary>
+    /// <summary>
+    /// A blueprint of its own, the same as this one, to change without touching this one or to
+    /// <see cref="Scene.Place"/>. Safe on any thread while nothing changes this template.
+    /// </summary>
     public Template Copy() => new(ObjectCloner.Clone(Root));
 
     public override string ToString() => $"template {Name}";

@@ -21,14 +21,41 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    // Who hears that the world place may have changed, in the order they began to listen. Two fit
+    // without a list, a fragment's body and collider, so a fragment breaking loose makes no garbage.
+    private IMoveListener? _firstListener;
+    private IMoveListener? _secondListener;
+    private List<IMoveListener>? _moreListeners;
+
     /// <summary>
-    /// Raised when the world place may have changed since it was last read (this transform or one above it
-    /// moved); raised once until the place is read again. Physics keeps its bodies and index in step with it.
+    /// The listener hears when the world place may have changed since it was last read (this transform or
+    /// one above it moved), once until the place is read again. Physics keeps its bodies and index in step so.
     /// </summary>
-    internal event Action? Moved;
+    internal void AddMoveListener(IMoveListener listener)
+    {
+        if (_firstListener == null) _firstListener = listener;
+        else if (_secondListener == null) _secondListener = listener;
+        else (_moreListeners ??= []).Add(listener);
+    }
+
+    internal void RemoveMoveListener(IMoveListener listener)
+    {
+        // Those that listened later move up, so the rest keep their order.
+        if (ReferenceEquals(_firstListener, listener)) (_firstListener, _secondListener) = (_secondListener, TakeFirstOfMore());
+        else if (ReferenceEquals(_secondListener, listener)) _secondListener = TakeFirstOfMore();
+        else _moreListeners?.Remove(listener);
+    }
+
+    private IMoveListener? TakeFirstOfMore()
+    {
+        if (_moreListeners is not { Count: > 0 } more) return null;
+        var first = more[0];
+        more.RemoveAt(0);
+        return first;
+    }
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform Root => Parent?.Root ?? this;
@@ -203,7 +230,12 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
-        Moved?.Invoke();
+        _firstListener?.PlaceMayHaveChanged();
+        _secondListener?.PlaceMayHaveChanged();
+        if (_moreListeners != null)
+        {
+            for (var i = 0; i < _moreListeners.Count; i++) _moreListeners[i].PlaceMayHaveChanged();
+        }
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -26,7 +26,14 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void DeleteAll() => _values.Clear();
 
     /// <summary>Nothing is saved anywhere, so a batch has nothing to group.</summary>
-    public IDisposable BeginBatch() => new BatchScope(() => { });
+    // Nothing to commit at a batch's end, so every frame's batch shares one scope that does nothing.
+    public IDisposable BeginBatch() => NoBatch.Scope;
+
+    private sealed class NoBatch : IDisposable
+    {
+        public static readonly NoBatch Scope = new();
+        public void Dispose() { }
+    }
 
     /// <summary>The key's value as a boxed int, float or string.</summary>
     internal bool TryGet(string key, [NotNullWhen(true)] out object? value) => _values.TryGetValue(key, out value);

@@ -86,10 +86,15 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     public IDisposable BeginBatch()
     {
         _batchDepth++;
-        return new BatchScope(() =>
-        {
-            if (--_batchDepth == 0) Save();
-        });
+        return new BatchScope(_endBatch ??= EndBatch);
+    }
+
+    // Handed to every frame's batch scope, made once.
+    private Action? _endBatch;
+
+    private void EndBatch()
+    {
+        if (--_batchDepth == 0) Save();
     }
 
     public void Dispose()

@@ -18,6 +18,16 @@ public sealed class Routine
     internal bool Stepping { get; set; }
 
     public bool IsRunning { get; internal set; } = true;
+    /// <summary>In the scheduler's running list; an ended routine stays there until the next resume pass clears it.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>This ended handle set to run its body again from the start.</summary>
+    internal Routine Renewed()
+    {
+        IsRunning = true;
+        Condition = null;
+        return this;
+    }
 
     /// <summary>Ends the routine. Called from inside its own step, that step finishes and it never resumes.</summary>
     public void Stop() => IsRunning = false;

@@ -14,9 +14,14 @@ public sealed class RoutineScheduler
 
     public int Count => _running.Count;
 
-    internal Routine Start(Component owner, IEnumerator<Wait> body)
+    /// <summary>
+    /// Starts the body; under <paramref name="reuse"/>, an ended handle of the same owner and body, once
+    /// it has been cleared from the running list (until then it may still be looked at, so a new one is made).
+    /// </summary>
+    internal Routine Start(Component owner, IEnumerator<Wait> body, Routine? reuse = null)
     {
-        var routine = new Routine(owner, body);
+        var routine = reuse is { Listed: false } && ReferenceEquals(reuse.Owner, owner) && ReferenceEquals(reuse.Body, body) ? reuse.Renewed() : new Routine(owner, body);
+        routine.Listed = true;
         _running.Add(routine);
         Step(routine);
         return routine;
@@ -53,7 +58,14 @@ public sealed class RoutineScheduler
             var r = _running[i];
             if (r.IsRunning && !r.Stepping && IsDue(r, physicsStep)) Step(r);
         }
-        _running.RemoveAll(static r => !r.IsRunning);
+        _running.RemoveAll(Unlisted);
+    }
+
+    private static bool Unlisted(Routine r)
+    {
+        if (r.IsRunning) return false;
+        r.Listed = false;
+        return true;
     }
 
     private bool IsDue(Routine r, bool physicsStep)

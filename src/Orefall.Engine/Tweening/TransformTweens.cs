@@ -28,6 +28,16 @@ public static class TransformTweens
     }
 
     public static Tween ScaleTo(this Transform t, float target, float duration) => t.ScaleTo(new Vector3(target), duration);
+
+    /// <summary>
+    /// A scale as <see cref="ScaleTo(Transform, Vector3, float)"/> for a caller that starts many and holds none:
+    /// once over, its tween serves the next one, so it makes no garbage.
+    /// </summary>
+    public static void ScaleToAndForget(this Transform t, Vector3 target, float duration)
+    {
+        var tweens = SceneOf(t).Tweens;
+        tweens.Add(tweens.RentScale().Start(t, target, duration));
+    }
     public static Tween ScaleX(this Transform t, float target, float duration) => ScaleAxis(t, 0, target, duration);
     public static Tween ScaleY(this Transform t, float target, float duration) => ScaleAxis(t, 1, target, duration);
 

@@ -5,6 +5,7 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _active = [];
     private readonly Stack<PositionShake> _shakes = new();
+    private readonly Stack<PooledScale> _scales = new();
     private readonly Scene _scene;
 
     internal TweenRunner(Scene scene) => _scene = scene;
@@ -48,4 +49,9 @@ public sealed class TweenRunner
     internal PositionShake RentShake() => _shakes.Count > 0 ? _shakes.Pop() : new PositionShake(this);
 
     internal void ReturnShake(PositionShake shake) => _shakes.Push(shake);
+
+    /// <summary>A scale whose tween nobody holds, from the scales that are over, or a new one.</summary>
+    internal PooledScale RentScale() => _scales.Count > 0 ? _scales.Pop() : new PooledScale(this);
+
+    internal void ReturnScale(PooledScale scale) => _scales.Push(scale);
 }

@@ -17,10 +17,14 @@ internal static class FifteenDigitRounding
     public static (bool Negative, string Digits) Round(double value, int decimals)
     {
         // "E14" yields d.dddddddddddddd E±xxx: exactly the 15 significant digits and their exponent.
-        string scientific = Math.Abs(value).ToString("E14", CultureInfo.InvariantCulture);
-        long significand = long.Parse(string.Concat(scientific.AsSpan(0, 1), scientific.AsSpan(2, SignificantDigits - 1)),
-            CultureInfo.InvariantCulture);
-        int exponent = int.Parse(scientific.AsSpan(SignificantDigits + 2), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        // Worked in place: every reward text a crowd earns comes through here.
+        Span<char> scientific = stackalloc char[32];
+        Math.Abs(value).TryFormat(scientific, out int written, "E14", CultureInfo.InvariantCulture);
+        Span<char> significandDigits = stackalloc char[SignificantDigits];
+        significandDigits[0] = scientific[0];
+        scientific.Slice(2, SignificantDigits - 1).CopyTo(significandDigits[1..]);
+        long significand = long.Parse(significandDigits, CultureInfo.InvariantCulture);
+        int exponent = int.Parse(scientific[(SignificantDigits + 2)..written], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
         // value = significand × 10^(exponent − 14); the result counts units of 10^−decimals.
         int shift = exponent - (SignificantDigits - 1) + decimals;

@@ -8,8 +8,8 @@ namespace UI;
 /// </summary>
 public static class ShortMoneyFormat
 {
-    /// <summary>The suffix rows, largest power first; each power is 3 above the next.</summary>
-    public static readonly IReadOnlyList<MoneyFormat> MoneyFormats = Array.AsReadOnly(new MoneyFormat[]
+    // Read at every reward a crowd earns, many a second: searched by index, with no delegate or enumerator.
+    private static readonly MoneyFormat[] Rows =
     {
         new(144, "RR"), new(141, "QQ"), new(138, "PP"), new(135, "OO"), new(132, "NN"), new(129, "MM"),
         new(126, "LL"), new(123, "KK"), new(120, "JJ"), new(117, "II"), new(114, "HH"), new(111, "GG"),
@@ -19,7 +19,10 @@ public static class ShortMoneyFormat
         new(54, "nn"), new(51, "mm"), new(48, "ll"), new(45, "kk"), new(42, "jj"), new(39, "ii"),
         new(36, "hh"), new(33, "gg"), new(30, "ff"), new(27, "ee"), new(24, "dd"), new(21, "cc"),
         new(18, "bb"), new(15, "aa"), new(12, "T"), new(9, "B"), new(6, "M"), new(3, "k"),
-    });
+    };
+
+    /// <summary>The suffix rows, largest power first; each power is 3 above the next.</summary>
+    public static readonly IReadOnlyList<MoneyFormat> MoneyFormats = Array.AsReadOnly(Rows);
 
     /// <summary>The short text of <paramref name="value"/>, with the decimal separator of
     /// <paramref name="displayCulture"/>.</summary>
@@ -32,13 +35,24 @@ public static class ShortMoneyFormat
 
         // Compared with value + 1 so that 999.4 already shows as 1k; from 10^18 up the + 1 is lost and an
         // exact power of ten stays in the row below (10^18 shows as 1000aa).
-        MoneyFormat row = MoneyFormats.First(format => Math.Pow(10, format.pow) < value + 1);
+        MoneyFormat row = RowFor(value);
         string digits = FifteenDigitRounding.Round(value / Math.Pow(10, row.pow), decimals: 1).Digits;
-        string whole = digits.Length > 1 ? digits[..^1] : "0";
-        char tenths = digits[^1];
-        return tenths == '0'
-            ? whole + row.extraS
-            : whole + displayCulture.NumberDecimalSeparator + tenths + row.extraS;
+        ReadOnlySpan<char> whole = digits.Length > 1 ? digits.AsSpan(0, digits.Length - 1) : "0";
+        ReadOnlySpan<char> tenths = digits.AsSpan(digits.Length - 1);
+        return tenths[0] == '0'
+            ? string.Concat(whole, row.extraS)
+            : string.Concat(whole, displayCulture.NumberDecimalSeparator, tenths, row.extraS);
+    }
+
+    /// <summary>The first row, largest power first, that the value reaches; the smallest row when it reaches none.</summary>
+    private static MoneyFormat RowFor(double value)
+    {
+        var rows = Rows;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            if (Math.Pow(10, rows[i].pow) < value + 1) return rows[i];
+        }
+        throw new InvalidOperationException($"no money row fits {value}");
     }
 
     private static string WholeNumber(double value)

@@ -12,6 +12,7 @@ public sealed class FPSCounter : Component
     public const double RefreshSeconds = 0.1;
 
     public UiLabel? textCountFps;
+    private int _shownFps = -1;
 
     protected override void Start() => StartRoutine(CountFps());
 
@@ -29,6 +30,9 @@ public sealed class FPSCounter : Component
         // A frame that took no game time has no rate to show; the label keeps the last one.
         if (textCountFps == null || !(frameSeconds > 0f)) return;
         var fps = (int)(1f / frameSeconds);
-        textCountFps.Text = string.Format(CultureInfo.InvariantCulture, "{0} FPS", fps);
+        // Most refreshes show the rate already up: the label keeps its text rather than take an equal new one.
+        if (fps == _shownFps) return;
+        _shownFps = fps;
+        textCountFps.Text = string.Create(CultureInfo.InvariantCulture, $"{fps} FPS");
     }
 }

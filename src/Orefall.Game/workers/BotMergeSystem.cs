@@ -271,8 +271,19 @@ public sealed class BotMergeSystem : Component
     /// <summary>The next spawn point, or the one in use when the scenery has none (workers then keep appearing there).</summary>
     private Transform? FindSpawnPoint()
     {
-        var found = Scene.Find(SpawnPointName)?.Transform;
+        var found = SpawnPointOnIslands() ?? Scene.Find(SpawnPointName)?.Transform;
         if (found == null) Log.Warning($"No object named \"{SpawnPointName}\" in the scene; workers appear where they appeared before.");
         return found ?? transformSpawnPoint;
+    }
+
+    // The islands carry the spawn points, and the first island with one left is where a search of
+    // the whole scene would find it; that search walked every worker's body at each stage change.
+    private static Transform? SpawnPointOnIslands()
+    {
+        foreach (var island in LevelGenerator.Instance?.levelsList ?? [])
+        {
+            if (island.FindInHierarchy(SpawnPointName) is { } point) return point.Transform;
+        }
+        return null;
     }
 }

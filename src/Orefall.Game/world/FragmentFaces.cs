@@ -14,35 +14,28 @@ public sealed class FragmentFaces : Component
     public List<SceneObject?> neighbourPieces = [];
     public List<Mesh> facesToward = [];
 
-    /// <summary>The mesh this fragment last showed, and which of its faces toward neighbours that mesh holds.</summary>
-    private Mesh? _shown;
-    private bool[] _shownToward = [];
+    // A break asks after the neighbours of every fragment of the piece; one set serves every break on the thread.
+    [ThreadStatic] private static HashSet<SceneObject>? _neighbours;
 
     /// <summary>
-    /// Shows the outer faces and the faces toward every neighbour that does not stand. A piece that
-    /// leaves asks every fragment of its neighbours, most of which do not touch it: those keep the
-    /// mesh they show, so neither it nor the cluster's merged mesh is made again for them.
+    /// Shows the outer faces and the faces toward every neighbour that is gone or not among the
+    /// standing pieces (every piece still there stands when none are given). The parts are the
+    /// template's, shared by its copies; only the choice among them is the fragment's own, so a
+    /// fragment whose neighbours all still stand as before keeps its look and its cluster's merged mesh.
     /// </summary>
-    public void Show(Func<SceneObject, bool> stands)
+    public void Show(ICollection<SceneObject>? standing)
     {
         var look = GetComponent<MeshRenderer>();
         if (look == null || outerFaces == null) return;
-        if (_shownToward.Length != neighbourPieces.Count) _shownToward = new bool[neighbourPieces.Count];
-        var changed = _shown == null || look.BatchedMesh != _shown;
-        for (var k = 0; k < neighbourPieces.Count; k++)
+        // Part 0 is the outer faces, part k + 1 the faces toward neighbour k.
+        var parts = look.BatchedParts?.Parts ?? [outerFaces, .. facesToward];
+        var shown = 1UL;
+        for (var k = 0; k < neighbourPieces.Count && k + 1 < MeshPartChoice.Choosable; k++)
         {
             var piece = neighbourPieces[k];
-            var open = piece == null || !stands(piece);
-            changed |= open != _shownToward[k];
-            _shownToward[k] = open;
+            if (piece == null || standing?.Contains(piece) == false) shown |= 1UL << (k + 1);
         }
-        if (!changed) return;
-        var shown = new List<Mesh> { outerFaces };
-        for (var k = 0; k < neighbourPieces.Count; k++)
-        {
-            if (_shownToward[k]) shown.Add(facesToward[k]);
-        }
-        _shown = look.BatchedMesh = Mesh.Join(shown);
+        look.BatchedParts = new MeshPartChoice(parts, shown);
     }
 
     /// <summary>A piece stopped standing: the fragments of its standing neighbours show their faces toward it.</summary>
@@ -50,7 +43,7 @@ public sealed class FragmentFaces : Component
     {
         // Faces are only drawn; a scene nobody looks at keeps its merged meshes as they are.
         if (piece.SceneObject.Scene is { Drawn: false }) return;
-        var neighbours = new HashSet<SceneObject>();
+        var neighbours = _neighbours ??= [];
         foreach (var body in piece.rigidbodyList)
         {
             if (body == null || body.GetComponent<FragmentFaces>() is not { } faces) continue;
@@ -59,12 +52,12 @@ public sealed class FragmentFaces : Component
                 if (neighbour != null && standing.Contains(neighbour)) neighbours.Add(neighbour);
             }
         }
-        Func<SceneObject, bool> stands = standing.Contains;
         foreach (var neighbour in neighbours)
         {
             var fragments = neighbour.Transform;
             for (var i = 0; i < fragments.ChildCount; i++)
-                fragments.GetChild(i).SceneObject.GetComponent<FragmentFaces>()?.Show(stands);
+                fragments.GetChild(i).SceneObject.GetComponent<FragmentFaces>()?.Show(standing);
         }
+        neighbours.Clear();
     }
 }

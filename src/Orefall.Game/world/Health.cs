@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefall.Engine;
 using Orefall.Engine.Audio;
 using Orefall.Engine.Effects;
@@ -33,6 +34,8 @@ public sealed class Health : Component
     public SceneObject? glow;
     public bool destroyed;
     private Action? _shakeEnd;
+    // Every fragment of every break has its colliders switched; one list serves them all on the thread.
+    [ThreadStatic] private static List<Collider>? _colliders;
 
     public float maxDamage => health;
 
@@ -173,7 +176,7 @@ public sealed class Health : Component
         {
             if (body == null) continue;
             SettleForShrinking(body);
-            body.Transform.ScaleTo(0f, 2f);
+            body.Transform.ScaleToAndForget(Vector3.Zero, 2f);
         }
     }
 
@@ -189,6 +192,9 @@ public sealed class Health : Component
     private static void SetColliding(Rigidbody fragment, bool colliding)
     {
         fragment.Enabled = colliding;
-        foreach (var collider in fragment.SceneObject.GetComponents<Collider>()) collider.Enabled = colliding;
+        var colliders = _colliders ??= [];
+        fragment.SceneObject.GetComponents(colliders);
+        foreach (var collider in colliders) collider.Enabled = colliding;
+        colliders.Clear();
     }
 }

@@ -11,17 +11,21 @@ public sealed partial class LevelGenerator
         return n - 1;
     }
 
+    private ClusterCopyAhead? _nextCluster;
+
     private OresInfo OresOfStage(int stage) => templatesOreList[OreTemplateIndex(stage, templatesOreList.Count)];
 
     partial void PlaceOre()
     {
         var spawn = levelsList[^1].Transform.Find("SpawnOre")!.Position;
         var ores = OresOfStage(countOre);
-        var template = Scene.Drawn ? ores.oreTemplate! : ores.undrawnTemplate!;
-        // The next stage's ore is made while this one is mined, so the gate opens on it at once.
-        OresOfStage(countOre + 1).AuthorAhead();
+        var copy = _nextCluster?.Take(ores, Scene.Drawn);
+        var template = ores.TemplateFor(Scene.Drawn)!;
+        // The next stage's ore is made and copied while this one is mined, so the gate opens on it at once.
+        _nextCluster = new ClusterCopyAhead(OresOfStage(countOre + 1), Scene.Drawn);
+        var place = new Vector3(spawn.X + template.Position.X, template.Position.Y, spawn.Z);
         // Creating the ore loads its record, gives its pieces the stage's health and seeds its boosters.
-        var ore = Scene.Instantiate(template, new Vector3(spawn.X + template.Position.X, template.Position.Y, spawn.Z), Quaternion.Identity);
+        var ore = copy != null ? Scene.Place(copy, place, Quaternion.Identity) : Scene.Instantiate(template, place, Quaternion.Identity);
         var cluster = ore.GetComponent<OreInfo>()!;
         if (loadSaved)
         {

@@ -52,7 +52,11 @@ public sealed partial class LevelGenerator
         middle /= workers.Count;
         StickmansNextStage? nearest = null;
         var nearestDistance = float.MaxValue;
-        foreach (var tagged in Scene.FindAllWithTag(StickmansNextStage.Tag))
+        // Searched on the islands, in the order they came, as a search of the whole scene meets them:
+        // that walked every worker's body at each stage change.
+        var gates = new List<SceneObject>();
+        foreach (var island in levelsList) island.CollectWithTag(StickmansNextStage.Tag, gates);
+        foreach (var tagged in gates)
         {
             var gate = tagged.GetComponent<StickmansNextStage>();
             if (gate == null || gate.activated) continue;

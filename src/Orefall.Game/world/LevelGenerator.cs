@@ -79,6 +79,9 @@ public sealed partial class LevelGenerator : Component
         /// <summary>The cluster for a scene nobody draws: the same pieces without the fragments, which only show there.</summary>
         public Template? undrawnTemplate => field ??= oreTemplate is { } drawn ? UndrawnCluster.Of(drawn) : null;
 
+        /// <summary>The cluster as a scene drawn or not places it.</summary>
+        public Template? TemplateFor(bool drawn) => drawn ? oreTemplate : undrawnTemplate;
+
         /// <summary>Starts the author on a pool thread, so the stage that asks for the template later finds it made or under way.</summary>
         public void AuthorAhead()
         {

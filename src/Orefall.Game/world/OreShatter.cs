@@ -55,7 +55,7 @@ public sealed class OreShatter : Component
             AuthoringEdits.DestroyNow(piece);
         }
         // Every piece left stands; faces toward the ones just removed show.
-        foreach (var fragment in fragmentsList) fragment.GetComponent<FragmentFaces>()?.Show(_ => true);
+        foreach (var fragment in fragmentsList) fragment.GetComponent<FragmentFaces>()?.Show(standing: null);
     }
 
     /// <summary>Returns the cuts of the pieces into their fragments, piece by piece.</summary>

@@ -54,6 +54,23 @@ public class SceneLifecycleTests
     }
 
     [Fact]
+    public void A_scene_started_ahead_runs_each_start_once_in_order_and_its_first_frame_only_updates()
+    {
+        var a = new SceneObject("a");
+        var late = a.AddComponent<LateProbe>();
+        var early = new SceneObject("b").AddComponent<EarlyProbe>();
+        (late.Journal, late.Label, early.Journal, early.Label) = (_journal, "late", _journal, "early");
+        _scene.Load(a, early.SceneObject);
+
+        FrameLoop.StartAhead(_scene);
+        Assert.Equal(["early.created", "early.enabled", "late.created", "late.enabled", "early.start", "late.start"], _journal);
+        _journal.Clear();
+        new HeadlessHost(_scene).Frames(1);
+
+        Assert.Equal(["early.update", "late.update"], _journal);
+    }
+
+    [Fact]
     public void Inactive_objects_wait_with_creation_until_they_are_first_activated()
     {
         var window = Blueprint("window", _journal, out _);
@@ -157,5 +174,29 @@ public class SceneLifecycleTests
         Assert.Null(_scene.Find("SpawnPoint"));
         pad.SetActive(false);
         Assert.Null(_scene.FindWithTag("NextStage"));
+    }
+
+    [Fact]
+    public void A_search_within_one_hierarchy_meets_its_active_objects_in_the_scene_search_s_order()
+    {
+        var island = _scene.Create("Island");
+        var gate = _scene.Create("Gate", island.Transform);
+        var post = _scene.Create("Post", gate.Transform);
+        var hidden = _scene.Create("Hidden", island.Transform);
+        var second = _scene.Create("Gate", island.Transform);
+        var elsewhere = _scene.Create("Gate");
+        foreach (var o in new[] { gate, post, hidden, second, elsewhere }) o.Tag = "NextStage";
+        hidden.SetActive(false);
+
+        var tagged = new List<SceneObject>();
+        island.CollectWithTag("NextStage", tagged);
+
+        Assert.Equal([gate, post, second], tagged);
+        Assert.Equal(_scene.FindAllWithTag("NextStage").Take(3), tagged);
+        Assert.Same(gate, island.FindInHierarchy("Gate"));
+        Assert.Null(island.FindInHierarchy("Hidden"));
+        // The object itself counts; what stands above it does not.
+        Assert.Same(post, post.FindInHierarchy("Post"));
+        Assert.Null(post.FindInHierarchy("Gate"));
     }
 }

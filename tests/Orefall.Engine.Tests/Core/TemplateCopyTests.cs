@@ -53,6 +53,32 @@ public class TemplateCopyTests
         Assert.NotSame(kinds.Kept, copied.Kept);
     }
 
+    [Fact]
+    public async Task A_copy_made_on_another_thread_is_placed_as_an_instantiated_copy_would_be_and_only_once()
+    {
+        var scene = new Scene();
+        var root = new SceneObject("root");
+        var inner = new SceneObject("inner");
+        inner.Transform.SetParent(root.Transform);
+        var kinds = root.AddComponent<FieldKinds>();
+        kinds.Count = 7;
+        kinds.Target = inner;
+        var template = new Template(root);
+
+        var copy = await Task.Run(template.Copy);
+        var createdBeforePlacing = copy.GetComponent<FieldKinds>()!.NotTaken;
+        var placed = scene.Place(copy, new Vector3(1, 2, 3), Quaternion.Identity);
+
+        Assert.Equal(0, createdBeforePlacing);
+        Assert.Same(copy.Root, placed);
+        Assert.Same(scene, placed.Scene);
+        Assert.Equal(new Vector3(1, 2, 3), placed.Transform.Position);
+        var copied = placed.GetComponent<FieldKinds>()!;
+        Assert.Equal((7, 1), (copied.Count, copied.NotTaken));
+        Assert.Same(placed.Transform.Find("inner")!.SceneObject, copied.Target);
+        Assert.Throws<InvalidOperationException>(() => scene.Place(copy, Vector3.Zero, Quaternion.Identity));
+    }
+
     private sealed class FieldKinds : Component
     {
         public int Count;

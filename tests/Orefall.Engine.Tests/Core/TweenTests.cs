@@ -100,6 +100,27 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_scale_nobody_holds_grows_as_a_held_one_and_once_over_serves_the_next_on_another_object()
+    {
+        var held = _scene.Create("held");
+        held.Transform.ScaleTo(new Vector3(0, 2, 0), 0.3f);
+        _box.Transform.ScaleToAndForget(new Vector3(0, 2, 0), 0.3f);
+        for (var i = 0; i < 25; i++)
+        {
+            _host.Frames(1);
+            Assert.Equal(held.Transform.LocalScale, _box.Transform.LocalScale);
+        }
+
+        var other = _scene.Create("other");
+        other.Transform.ScaleToAndForget(Vector3.Zero, 0.3f);
+        _box.Transform.LocalScale = Vector3.One;
+        _host.Advance(0.5);
+        Assert.Equal(Vector3.Zero, other.Transform.LocalScale);
+        Assert.Equal(Vector3.One, _box.Transform.LocalScale);
+        Assert.Equal(0, _scene.Tweens.Count);
+    }
+
+    [Fact]
     public void Tweens_follow_game_time_unless_set_to_real_time()
     {
         _scene.Time.Scale = 0f;

@@ -109,6 +109,25 @@ public class QueryTests
         Assert.Same(odd, World.OverlapBoxBest(Vector3.Zero, Vector3.One, Quaternion.Identity, Layers.All, _ => float.NaN));
     }
 
+    [Theory]
+    [InlineData(1f, 2f, "second")]
+    [InlineData(-1f, -2f, "first")]
+    [InlineData(-2f, -1f, "second")]
+    [InlineData(-0f, 0f, "first")]
+    [InlineData(-1e-45f, 1e-45f, "second")]
+    [InlineData(float.NegativeInfinity, float.NaN, "first")]
+    [InlineData(float.NaN, float.NegativeInfinity, "second")]
+    [InlineData(float.PositiveInfinity, float.MaxValue, "first")]
+    public void The_best_overlap_orders_scores_of_either_sign_and_takes_both_zeros_as_equal(float firstScore, float secondScore, string best)
+    {
+        var first = _physics.Box("first", new Vector3(-0.5f, 0, 0), Vector3.One * 0.5f);
+        _physics.Box("second", new Vector3(0.5f, 0, 0), Vector3.One * 0.5f);
+
+        var found = World.OverlapBoxBest(Vector3.Zero, Vector3.One, Quaternion.Identity, Layers.All, c => c == first ? firstScore : secondScore);
+
+        Assert.Equal(best, found?.SceneObject.Name);
+    }
+
     /// <summary>Ways a queried box comes to stand elsewhere; each query must see it at its new place only.</summary>
     public static TheoryData<string> Changes => new() { "parent moved", "parent scaled", "resized", "re-centred", "turned", "moved while switched off" };
 
@@ -143,6 +162,56 @@ public class QueryTests
         Assert.Equal(1, World.OverlapBox(there, new Vector3(0.1f), Quaternion.Identity, Layers.All, found));
         Assert.Equal(0, World.OverlapBox(gone, new Vector3(0.1f), Quaternion.Identity, Layers.All, found));
         Assert.Equal(0, World.OverlapSphere(gone, 0.1f, Layers.All, found));
+    }
+
+    /// <summary>Ways an object comes to stand on layer 5 after it was made on layer 3.</summary>
+    public static TheoryData<string> LayerChanges => new() { "in the world", "while switched off", "while its object is inactive", "then switched off and on", "away and back" };
+
+    [Theory]
+    [MemberData(nameof(LayerChanges))]
+    public void Every_query_finds_a_collider_under_its_objects_new_layer_and_no_longer_under_the_old(string change)
+    {
+        var box = _physics.Box("box", Vector3.Zero, Vector3.One, layer: 3);
+        var sphere = box.SceneObject.AddComponent<SphereCollider>();
+        var moved = box.SceneObject;
+        switch (change)
+        {
+            case "in the world": moved.Layer = 5; break;
+            case "while switched off":
+                box.Enabled = sphere.Enabled = false;
+                moved.Layer = 5;
+                box.Enabled = sphere.Enabled = true;
+                break;
+            case "while its object is inactive":
+                moved.SetActive(false);
+                moved.Layer = 5;
+                moved.SetActive(true);
+                break;
+            case "then switched off and on":
+                moved.Layer = 5;
+                box.Enabled = false;
+                box.Enabled = true;
+                break;
+            default:
+                moved.Layer = 5;
+                moved.Layer = 3;
+                moved.Layer = 5;
+                break;
+        }
+
+        var found = new List<Collider>();
+        var ray = new Ray(new Vector3(0, 0, -5), Vector3.UnitZ, float.PositiveInfinity);
+        Assert.Equal(2, World.OverlapBox(Vector3.Zero, new Vector3(0.1f), Quaternion.Identity, Layers.Mask(5), found));
+        Assert.Equal(sphere, found[1]);
+        Assert.Equal(2, World.OverlapSphere(Vector3.Zero, 0.1f, Layers.Mask(5), found));
+        Assert.Same(box, World.OverlapBoxBest(Vector3.Zero, new Vector3(0.1f), Quaternion.Identity, Layers.Mask(5), _ => 0f));
+        Assert.True(World.Raycast(ray, 10f, Layers.Mask(5), out var hit));
+        Assert.Same(box, hit.Collider);
+
+        Assert.Equal(0, World.OverlapBox(Vector3.Zero, new Vector3(0.1f), Quaternion.Identity, Layers.Mask(3), found));
+        Assert.Equal(0, World.OverlapSphere(Vector3.Zero, 0.1f, Layers.Mask(3), found));
+        Assert.Null(World.OverlapBoxBest(Vector3.Zero, new Vector3(0.1f), Quaternion.Identity, Layers.Mask(3), _ => 0f));
+        Assert.False(World.Raycast(ray, 10f, Layers.Mask(3), out _));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Orefall.Engine.Hosting;
 using Orefall.Engine.Rendering;
@@ -176,14 +177,26 @@ public class MeshBatchRootTests
     }
 
     [Fact]
-    public void A_piece_with_a_batched_mesh_shows_that_mesh_in_the_batch_and_its_whole_mesh_once_loose()
+    public void A_piece_with_batched_parts_shows_the_chosen_ones_in_the_batch_and_its_whole_mesh_once_loose()
     {
         var hidden = Primitives.BoxWithoutUnderside(Vector3.One);
+        var tip = Primitives.Tetrahedron(Vector3.One);
+        var left = Primitives.Box(new Vector3(0.2f));
+        ImmutableArray<Mesh> parts = [hidden, left, tip];
         var piece = Piece(Vector3.Zero);
-        piece.BatchedMesh = hidden;
+        piece.BatchedParts = new MeshPartChoice(parts, 0b101);
 
-        Assert.Equal(hidden.TriangleCount, Assert.Single(_root.Meshes).TriangleCount);
-        Assert.Equal(hidden.TriangleCount, Assert.Single(_root.OutlineShells(0.1f)).TriangleCount);
+        var merged = Assert.Single(_root.Meshes);
+        // The chosen parts in their order, each part's triangles on its own vertices.
+        Assert.Equal(hidden.TriangleCount + tip.TriangleCount, merged.TriangleCount);
+        Assert.Equal(hidden.Vertices.Concat(tip.Vertices), merged.Vertices);
+        Assert.Equal(hidden.Indices.Concat(tip.Indices.Select(i => i + hidden.Vertices.Length)), merged.Indices);
+        Assert.Equal(hidden.TriangleCount + tip.TriangleCount, Assert.Single(_root.OutlineShells(0.1f)).TriangleCount);
+        // The same choice made again is no change.
+        var version = _root.Version;
+        piece.BatchedParts = new MeshPartChoice(parts, 0b101);
+        Assert.Same(merged, Assert.Single(_root.Meshes));
+        Assert.Equal(version, _root.Version);
 
         piece.Batched = false;
 

@@ -124,7 +124,7 @@ public sealed class OreCacheTests : IDisposable
         {
             var o = t.SceneObject;
             lines.Add($"{indent}{o.Name} {Bits(t.LocalPosition)} {t.LocalRotation} {o.Layer} {string.Join(",", o.Components.Select(c => c.GetType().Name))}");
-            if (o.GetComponent<MeshRenderer>() is { } look) lines.Add($"{indent}  look {Bits(look.Mesh)} {Bits(look.BatchedMesh)} {look.Color}");
+            if (o.GetComponent<MeshRenderer>() is { } look) lines.Add($"{indent}  look {Bits(look.Mesh)} {Bits(look.BatchedParts)} {look.Color}");
             if (o.GetComponent<MeshCollider>() is { Mesh: { } hull }) lines.Add($"{indent}  hull {Bits(hull)}");
             if (o.GetComponent<FragmentFaces>() is { } faces)
                 lines.Add($"{indent}  faces {Bits(faces.outerFaces)} {string.Join(",", faces.neighbourPieces.Select(p => p?.Name))} {string.Join(",", faces.facesToward.Select(Bits))}");
@@ -135,6 +135,8 @@ public sealed class OreCacheTests : IDisposable
     }
 
     private static string Bits(Vector3 v) => $"{BitConverter.SingleToInt32Bits(v.X):x}/{BitConverter.SingleToInt32Bits(v.Y):x}/{BitConverter.SingleToInt32Bits(v.Z):x}";
+
+    private static string Bits(MeshPartChoice? choice) => choice is { } c ? $"{c.Shown:x}:{string.Join(",", c.Parts.Select(Bits))}" : "-";
 
     private static string Bits(Mesh? mesh) => mesh == null ? "-" : HashCode.Combine(
         string.Join(";", mesh.Vertices.Select(Bits)), string.Join(";", mesh.Normals.Select(Bits)),

@@ -90,6 +90,51 @@ public class OrePlacementTests
     }
 
     [Fact]
+    public void The_next_stage_s_cluster_is_copied_off_the_game_s_thread_while_this_one_is_mined()
+    {
+        var game = new GameFixture();
+        var generator = game.Generator;
+        generator.templatesOreList = [.. Enumerable.Range(0, 3).Select(_ => new LevelGenerator.OresInfo { oreTemplate = Noting(TinyOre.Row(2)) })];
+
+        // The rows are new, so nothing was copied ahead for this stage.
+        generator.GenerateNewOre();
+        var first = OreStage.Current(game).GetComponent<CopyThread>()!.MadeOn;
+        generator.GenerateNewIsland();
+        generator.GenerateNewOre();
+        var second = OreStage.Current(game).GetComponent<CopyThread>()!.MadeOn;
+
+        Assert.Equal(Environment.CurrentManagedThreadId, first);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, second);
+    }
+
+    [Fact]
+    public void A_row_given_another_template_after_its_copy_ahead_places_the_new_template()
+    {
+        var game = new GameFixture();
+        var generator = game.Generator;
+        generator.templatesOreList = [.. Enumerable.Range(0, 3).Select(_ => new LevelGenerator.OresInfo { oreTemplate = TinyOre.Row(2) })];
+        generator.GenerateNewOre();
+
+        generator.templatesOreList[LevelGenerator.OreTemplateIndex(generator.countOre + 1, 3)].oreTemplate = TinyOre.Row(3);
+        generator.GenerateNewIsland();
+        generator.GenerateNewOre();
+
+        Assert.Equal(3, OreStage.Current(game).oreObjects.Count);
+    }
+
+    private static Template Noting(Template template)
+    {
+        template.Root.AddComponent<CopyThread>();
+        return template;
+    }
+
+    /// <summary>Notes the thread its copy was made on; the note itself is no copied value.</summary>
+    private sealed class CopyThread : Component
+    {
+        public int MadeOn { get; } = Environment.CurrentManagedThreadId;
+    }
+
+    [Fact]
     public void The_ore_moves_back_from_the_spawn_point_by_half_its_box_depth()
     {
         var game = new GameFixture();

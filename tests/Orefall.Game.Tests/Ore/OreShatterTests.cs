@@ -94,9 +94,9 @@ public class OreShatterTests
         var look = faces.GetComponent<MeshRenderer>()!;
 
         // Outer faces, faces toward each neighbour and faces toward its own piece's other fragments make up the whole.
-        Assert.Same(faces.outerFaces, look.BatchedMesh);
-        Assert.True(faces.outerFaces!.TriangleCount + faces.facesToward.Sum(m => m.TriangleCount) < look.Mesh!.TriangleCount);
-        Assert.True(all.Sum(f => f.GetComponent<MeshRenderer>()!.BatchedMesh!.TriangleCount) * 3 < all.Sum(f => f.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount),
+        Assert.Equal(faces.outerFaces!.TriangleCount, Triangles(look));
+        Assert.True(faces.outerFaces.TriangleCount + faces.facesToward.Sum(m => m.TriangleCount) < look.Mesh!.TriangleCount);
+        Assert.True(all.Sum(f => Triangles(f.GetComponent<MeshRenderer>()!)) * 3 < all.Sum(f => f.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount),
             "a whole cluster hides most of its triangles");
 
         var leaving = faces.neighbourPieces[0]!;
@@ -105,13 +105,20 @@ public class OreShatterTests
         health.rigidbodyList.AddRange(leaving.Transform.Children.Select(c => c.SceneObject.GetComponent<Rigidbody>()!));
         FragmentFaces.PieceLeft(health, standing);
 
-        Assert.Equal(faces.outerFaces.TriangleCount + faces.facesToward[0].TriangleCount, look.BatchedMesh!.TriangleCount);
-        // Asked again with nothing changed, a fragment keeps the mesh it shows.
-        var shown = look.BatchedMesh;
+        Assert.Equal(faces.outerFaces.TriangleCount + faces.facesToward[0].TriangleCount, Triangles(look));
+        // Asked again with nothing changed, a fragment keeps what it shows.
+        var shown = look.BatchedParts;
         FragmentFaces.PieceLeft(health, standing);
-        Assert.Same(shown, look.BatchedMesh);
+        Assert.Equal(shown, look.BatchedParts);
         var untouched = all.First(f => f.neighbourPieces.Count > 0 && !f.neighbourPieces.Contains(leaving) && f.SceneObject.Transform.Parent!.SceneObject != leaving);
-        Assert.Same(untouched.outerFaces, untouched.GetComponent<MeshRenderer>()!.BatchedMesh);
+        Assert.Equal(untouched.outerFaces!.TriangleCount, Triangles(untouched.GetComponent<MeshRenderer>()!));
+    }
+
+    /// <summary>The triangles a batched fragment shows.</summary>
+    private static int Triangles(MeshRenderer look)
+    {
+        var choice = look.BatchedParts!.Value;
+        return Enumerable.Range(0, choice.Parts.Length).Where(choice.Shows).Sum(i => choice.Parts[i].TriangleCount);
     }
 
     private static SceneObject Model(string name)

@@ -1,4 +1,8 @@
+using System.Collections.Concurrent;
 using Orefall.Engine.Rendering;
+using ChipInputs = (Orefall.Engine.Effects.ParticleSetup Look, int Burst, int MinParticles, float Duration, int MaxParticles,
+    Orefall.Engine.Effects.FloatRange Life, Orefall.Engine.Effects.FloatRange Size, Orefall.Engine.Rendering.Color DebrisMaterial,
+    Orefall.Engine.Rendering.Color ParticleMaterial);
 
 namespace Orefall.Engine.Effects;
 
@@ -12,7 +16,7 @@ public sealed class FragmentDebris : Component
 {
     private ParticleEffect? _effect;
     private ParticleSetup? _chips;
-    private (ParticleSetup, int, int, float, int, FloatRange, FloatRange, Color, Color) _chipsMadeFrom;
+    private ChipInputs _chipsMadeFrom;
 
     /// <summary>Whether a request to emit throws debris at all.</summary>
     public bool EmitOnDemolition { get; set; } = true;
@@ -43,28 +47,32 @@ public sealed class FragmentDebris : Component
         _effect.Play();
     }
 
-    /// <summary>The chips' look, made again only when something it is made from changed: a crowd's every strike emits.</summary>
+    /// <summary>The chips' look, looked up again only when something it is made from changed: a crowd's every strike emits.</summary>
     private ParticleSetup ChipSetup()
     {
         var look = ReferenceObject?.GetComponent<ParticleEffect>()?.Setup ?? ParticlePresets.Debris;
         var inputs = (look, BurstAmount, MinParticles, EmissionDuration, MaxParticles, ParticleLife, ParticleSize, DebrisMaterial, ParticleMaterial);
         if (_chips != null && _chipsMadeFrom.Equals(inputs)) return _chips;
         _chipsMadeFrom = inputs;
-        return _chips = MakeChipSetup(look);
+        // Every fragment of every cluster of one ore throws the same chips, so they share one look.
+        return _chips = MadeLooks.GetOrAdd(inputs, MakeChipSetup);
     }
 
-    private ParticleSetup MakeChipSetup(ParticleSetup look)
+    private static readonly ConcurrentDictionary<ChipInputs, ParticleSetup> MadeLooks = new();
+
+    private static ParticleSetup MakeChipSetup(ChipInputs inputs)
     {
+        var (look, burst, minParticles, duration, maxParticles, life, size, debrisMaterial, particleMaterial) = inputs;
         return look with
         {
-            Burst = Math.Max(BurstAmount, MinParticles),
+            Burst = Math.Max(burst, minParticles),
             Rate = 0f,
-            Duration = EmissionDuration,
+            Duration = duration,
             Looping = false,
-            MaxParticles = Math.Max(MaxParticles, 1),
-            Life = ParticleLife,
-            Size = new FloatRange(look.Size.Min * ParticleSize.Min, look.Size.Max * ParticleSize.Max),
-            Colors = [DebrisMaterial, ParticleMaterial],
+            MaxParticles = Math.Max(maxParticles, 1),
+            Life = life,
+            Size = new FloatRange(look.Size.Min * size.Min, look.Size.Max * size.Max),
+            Colors = [debrisMaterial, particleMaterial],
             BlendColors = false,
             Space = SimulationSpace.World,
         };

@@ -10,11 +10,13 @@ internal sealed class ObstacleCarver
 {
     private readonly Dictionary<int, (ObstacleFootprint Footprint, List<int> Cells)> _obstacles = new();
     private readonly List<int> _scratch = new();
+    // Cell lists of removed obstacles: a crowd's workers stand and walk on many times a second.
+    private readonly Stack<List<int>> _spareCellLists = new();
     private int _nextId = 1;
 
     public int Add(NavCells cells, ObstacleFootprint footprint, float inflate, out CellChange change)
     {
-        var carved = new List<int>();
+        var carved = _spareCellLists.Count > 0 ? _spareCellLists.Pop() : new List<int>();
         footprint.CollectCells(cells, inflate, carved);
         change = Carve(cells, carved, +1);
         int id = _nextId++;
@@ -46,6 +48,8 @@ internal sealed class ObstacleCarver
         change = CellChange.None;
         if (!_obstacles.Remove(id, out var obstacle)) return false;
         change = Carve(cells, obstacle.Cells, -1);
+        obstacle.Cells.Clear();
+        _spareCellLists.Push(obstacle.Cells);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Orefall.Engine.Physics.Geometry;
 
@@ -12,14 +13,51 @@ internal sealed class AabbTree
 {
     private const int None = -1;
 
+    /// <summary>
+    /// What a query reads of a node, 32 bytes so two share a cache line: its box and its children, or for a
+    /// leaf the complement of its id in <see cref="Left"/> (always negative, as a child is never). The box's
+    /// corners fill three lanes of two vectors and the links the fourth, so one vector test takes a whole box.
+    /// </summary>
     private struct Node
     {
-        public Vector3 Min, Max;
-        public int Parent, Left, Right, Height, Id;
-        public readonly bool IsLeaf => Left == None;
+        public Vector128<float> Lower, Upper;
+
+        public Vector3 Min
+        {
+            readonly get => Lower.AsVector3();
+            set => Lower = value.AsVector128().WithElement(3, Lower.GetElement(3));
+        }
+
+        public Vector3 Max
+        {
+            readonly get => Upper.AsVector3();
+            set => Upper = value.AsVector128().WithElement(3, Upper.GetElement(3));
+        }
+
+        public int Left
+        {
+            readonly get => Lower.AsInt32().GetElement(3);
+            set => Lower = Lower.AsInt32().WithElement(3, value).AsSingle();
+        }
+
+        public int Right
+        {
+            readonly get => Upper.AsInt32().GetElement(3);
+            set => Upper = Upper.AsInt32().WithElement(3, value).AsSingle();
+        }
+
+        public readonly bool IsLeaf => Left < 0;
+        public readonly int Id => ~Left;
+    }
+
+    /// <summary>What only changes to the tree read; a free node's parent is the next free one.</summary>
+    private struct Link
+    {
+        public int Parent, Height;
     }
 
     private Node[] _nodes = new Node[16];
+    private Link[] _links = new Link[16];
     private int _nodeCount;
     private int _firstFree = None;
     private int _root = None;
@@ -29,9 +67,9 @@ internal sealed class AabbTree
     public int Insert(int id, Bounds bounds)
     {
         int leaf = Allocate();
-        _nodes[leaf].Id = id;
-        _nodes[leaf].Left = _nodes[leaf].Right = None;
-        _nodes[leaf].Height = 0;
+        _nodes[leaf].Left = ~id;
+        _nodes[leaf].Right = None;
+        _links[leaf].Height = 0;
         SetBounds(leaf, bounds);
         Attach(leaf);
         return leaf;
@@ -50,21 +88,35 @@ internal sealed class AabbTree
         Attach(leaf);
     }
 
-    /// <summary>Adds the ids whose box overlaps or touches the given one.</summary>
+    /// <summary>
+    /// Adds the ids whose box overlaps or touches the given one. A child is tested before it is pushed, so
+    /// the walk only ever takes up nodes it will go into.
+    /// </summary>
     public void CollectOverlapping(Bounds bounds, List<int> ids)
     {
-        if (_root == None) return;
-        Vector3 min = bounds.Min, max = bounds.Max;
+        // The fourth lanes hold no coordinate: against infinities no value passes either test there.
+        var max = bounds.Max.AsVector128().WithElement(3, float.PositiveInfinity);
+        var min = bounds.Min.AsVector128().WithElement(3, float.NegativeInfinity);
+        if (_root == None || !Overlaps(_nodes[_root], min, max)) return;
         int count = 0;
         _stack[count++] = _root;
         while (count > 0)
         {
             ref var node = ref _nodes[_stack[--count]];
-            if (Vector3.LessThanAny(max, node.Min) || Vector3.LessThanAny(node.Max, min)) continue;
-            if (node.IsLeaf) ids.Add(node.Id);
-            else count = Push(count, node.Left, node.Right);
+            if (node.IsLeaf)
+            {
+                ids.Add(node.Id);
+                continue;
+            }
+            if (count + 2 > _stack.Length) Array.Resize(ref _stack, _stack.Length * 2);
+            if (Overlaps(_nodes[node.Left], min, max)) _stack[count++] = node.Left;
+            if (Overlaps(_nodes[node.Right], min, max)) _stack[count++] = node.Right;
         }
     }
+
+    /// <summary>Whether the node's box overlaps or touches the box from min to max: no side of one lies beyond the other.</summary>
+    private static bool Overlaps(in Node node, Vector128<float> min, Vector128<float> max) =>
+        (Vector128.LessThan(max, node.Lower) | Vector128.LessThan(node.Upper, min)).ExtractMostSignificantBits() == 0;
 
     /// <summary>Adds the ids whose box the ray passes through or touches before its maximum distance.</summary>
     public void CollectAlongRay(in Ray ray, List<int> ids)
@@ -120,7 +172,7 @@ internal sealed class AabbTree
         if (_root == None)
         {
             _root = leaf;
-            _nodes[leaf].Parent = None;
+            _links[leaf].Parent = None;
             return;
         }
         Vector3 min = _nodes[leaf].Min, max = _nodes[leaf].Max;
@@ -131,13 +183,13 @@ internal sealed class AabbTree
             sibling = Growth(left, min, max) <= Growth(right, min, max) ? left : right;
         }
 
-        int oldParent = _nodes[sibling].Parent;
+        int oldParent = _links[sibling].Parent;
         int parent = Allocate();
-        _nodes[parent].Parent = oldParent;
+        _links[parent].Parent = oldParent;
         _nodes[parent].Left = sibling;
         _nodes[parent].Right = leaf;
-        _nodes[sibling].Parent = parent;
-        _nodes[leaf].Parent = parent;
+        _links[sibling].Parent = parent;
+        _links[leaf].Parent = parent;
         if (oldParent == None) _root = parent;
         else ReplaceChild(oldParent, sibling, parent);
         RebalanceUpFrom(parent);
@@ -150,10 +202,10 @@ internal sealed class AabbTree
             _root = None;
             return;
         }
-        int parent = _nodes[leaf].Parent;
-        int grandParent = _nodes[parent].Parent;
+        int parent = _links[leaf].Parent;
+        int grandParent = _links[parent].Parent;
         int sibling = _nodes[parent].Left == leaf ? _nodes[parent].Right : _nodes[parent].Left;
-        _nodes[sibling].Parent = grandParent;
+        _links[sibling].Parent = grandParent;
         Free(parent);
         if (grandParent == None)
         {
@@ -180,7 +232,7 @@ internal sealed class AabbTree
         {
             node = Balance(node);
             Refit(node);
-            node = _nodes[node].Parent;
+            node = _links[node].Parent;
         }
     }
 
@@ -188,7 +240,7 @@ internal sealed class AabbTree
     private int Balance(int node)
     {
         int left = _nodes[node].Left, right = _nodes[node].Right;
-        int lean = _nodes[right].Height - _nodes[left].Height;
+        int lean = _links[right].Height - _links[left].Height;
         if (lean > 1) return Lift(node, right);
         if (lean < -1) return Lift(node, left);
         return node;
@@ -196,21 +248,21 @@ internal sealed class AabbTree
 
     private int Lift(int node, int child)
     {
-        int parent = _nodes[node].Parent;
+        int parent = _links[node].Parent;
         int first = _nodes[child].Left, second = _nodes[child].Right;
         // The child keeps its taller grandchild and hands the shorter one down to the node it replaces.
-        int kept = _nodes[first].Height >= _nodes[second].Height ? first : second;
+        int kept = _links[first].Height >= _links[second].Height ? first : second;
         int handed = kept == first ? second : first;
 
-        _nodes[child].Parent = parent;
+        _links[child].Parent = parent;
         if (parent == None) _root = child;
         else ReplaceChild(parent, node, child);
 
         ReplaceChild(node, child, handed);
-        _nodes[handed].Parent = node;
+        _links[handed].Parent = node;
         _nodes[child].Left = node;
         _nodes[child].Right = kept;
-        _nodes[node].Parent = child;
+        _links[node].Parent = child;
         Refit(node);
         Refit(child);
         return child;
@@ -229,7 +281,7 @@ internal sealed class AabbTree
         ref var right = ref _nodes[n.Right];
         n.Min = Vector3.Min(left.Min, right.Min);
         n.Max = Vector3.Max(left.Max, right.Max);
-        n.Height = 1 + Math.Max(left.Height, right.Height);
+        _links[node].Height = 1 + Math.Max(_links[n.Left].Height, _links[n.Right].Height);
     }
 
     private int Allocate()
@@ -237,16 +289,20 @@ internal sealed class AabbTree
         if (_firstFree != None)
         {
             int reused = _firstFree;
-            _firstFree = _nodes[reused].Parent;
+            _firstFree = _links[reused].Parent;
             return reused;
         }
-        if (_nodeCount == _nodes.Length) Array.Resize(ref _nodes, _nodes.Length * 2);
+        if (_nodeCount == _nodes.Length)
+        {
+            Array.Resize(ref _nodes, _nodes.Length * 2);
+            Array.Resize(ref _links, _links.Length * 2);
+        }
         return _nodeCount++;
     }
 
     private void Free(int node)
     {
-        _nodes[node].Parent = _firstFree;
+        _links[node].Parent = _firstFree;
         _firstFree = node;
     }
 }

@@ -3,14 +3,19 @@ using System.Numerics;
 namespace Orefall.Engine.Physics.Geometry;
 
 /// <summary>
-/// Broad phase over world-space boxes, each holding an item under a stable id. Ids count up from 0 and the
-/// id of a removed entry is handed out again by a later <see cref="Add"/>. Queries clear the given list and
-/// fill it with the ids of the candidates in ascending order, whatever the tree's shape, so results are
-/// repeatable run to run. Touching boxes count as overlapping.
+/// Broad phase over world-space boxes, each holding an item under a stable id and standing on one of 32
+/// layers. Ids count up from 0 and the id of a removed entry is handed out again by a later <see cref="Add"/>.
+/// Each layer has a tree of its own, so a query for a few layers never walks the boxes of the others.
+/// Queries clear the given list and fill it with the ids of the candidates on the masked layers in
+/// ascending order, whatever the trees' shapes, so results are repeatable run to run. Touching boxes count
+/// as overlapping.
 /// </summary>
 public sealed class ShapeIndex<T>
 {
-    private readonly AabbTree _tree = new();
+    public const int LayerCount = 32;
+    private readonly AabbTree?[] _trees = new AabbTree?[LayerCount];
+    /// <summary>One bit for each layer whose tree has been made.</summary>
+    private uint _treeLayers;
     private Entry[] _entries = new Entry[16];
     private int _idCount;
     private readonly Stack<int> _freeIds = new();
@@ -21,6 +26,7 @@ public sealed class ShapeIndex<T>
         public T Item;
         public Bounds Bounds;
         public int Leaf;
+        public int Layer;
         public bool Live;
     }
 
@@ -30,11 +36,12 @@ public sealed class ShapeIndex<T>
 
     public Bounds BoundsOf(int id) => Live(id).Bounds;
 
-    public int Add(T item, Bounds bounds)
+    public int Add(T item, Bounds bounds, int layer)
     {
+        var tree = Tree(layer);
         int id = _freeIds.Count > 0 ? _freeIds.Pop() : _idCount++;
         if (id == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        _entries[id] = new Entry { Item = item, Bounds = bounds, Leaf = _tree.Insert(id, bounds), Live = true };
+        _entries[id] = new Entry { Item = item, Bounds = bounds, Leaf = tree.Insert(id, bounds), Layer = layer, Live = true };
         Count++;
         return id;
     }
@@ -43,38 +50,63 @@ public sealed class ShapeIndex<T>
     {
         ref var entry = ref Live(id);
         if (entry.Bounds == bounds) return;
-        _tree.Move(entry.Leaf, bounds);
+        _trees[entry.Layer]!.Move(entry.Leaf, bounds);
         entry.Bounds = bounds;
+    }
+
+    /// <summary>Moves the entry to another layer's tree; its id stays.</summary>
+    public void SetLayer(int id, int layer)
+    {
+        ref var entry = ref Live(id);
+        if (entry.Layer == layer) return;
+        var tree = Tree(layer);
+        _trees[entry.Layer]!.Remove(entry.Leaf);
+        entry.Leaf = tree.Insert(id, entry.Bounds);
+        entry.Layer = layer;
     }
 
     public void Remove(int id)
     {
-        _tree.Remove(Live(id).Leaf);
-        _entries[id] = default;
+        ref var entry = ref Live(id);
+        _trees[entry.Layer]!.Remove(entry.Leaf);
+        entry = default;
         _freeIds.Push(id);
         Count--;
     }
 
-    /// <summary>Ids of the entries whose box overlaps or touches the given box, ascending.</summary>
-    public void QueryOverlapping(Bounds bounds, List<int> ids)
+    /// <summary>Ids of the entries on the masked layers whose box overlaps or touches the given box, ascending.</summary>
+    public void QueryOverlapping(Bounds bounds, int layerMask, List<int> ids)
     {
-        QueryOverlappingInTreeOrder(bounds, ids);
+        QueryOverlappingInTreeOrder(bounds, layerMask, ids);
         SortAscending(ids);
     }
 
-    /// <summary>As <see cref="QueryOverlapping"/>, in the order the tree holds them, for a caller that orders them itself.</summary>
-    public void QueryOverlappingInTreeOrder(Bounds bounds, List<int> ids)
+    /// <summary>As <see cref="QueryOverlapping"/>, in the order the trees hold them, for a caller that orders them itself.</summary>
+    public void QueryOverlappingInTreeOrder(Bounds bounds, int layerMask, List<int> ids)
     {
         ids.Clear();
-        _tree.CollectOverlapping(bounds, ids);
+        for (uint layers = (uint)layerMask & _treeLayers; layers != 0; layers &= layers - 1)
+            _trees[BitOperations.TrailingZeroCount(layers)]!.CollectOverlapping(bounds, ids);
     }
 
-    /// <summary>Ids of the entries whose box the ray passes through or touches within its maximum distance, ascending.</summary>
-    public void QueryAlongRay(in Ray ray, List<int> ids)
+    /// <summary>
+    /// Ids of the entries on the masked layers whose box the ray passes through or touches within its
+    /// maximum distance, ascending.
+    /// </summary>
+    public void QueryAlongRay(in Ray ray, int layerMask, List<int> ids)
     {
         ids.Clear();
-        _tree.CollectAlongRay(ray, ids);
+        for (uint layers = (uint)layerMask & _treeLayers; layers != 0; layers &= layers - 1)
+            _trees[BitOperations.TrailingZeroCount(layers)]!.CollectAlongRay(ray, ids);
         SortAscending(ids);
+    }
+
+    private AabbTree Tree(int layer)
+    {
+        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers run from 0 to 31");
+        if (_trees[layer] is { } tree) return tree;
+        _treeLayers |= 1u << layer;
+        return _trees[layer] = new AabbTree();
     }
 
     /// <summary>

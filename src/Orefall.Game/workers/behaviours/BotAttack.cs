@@ -28,7 +28,8 @@ public sealed partial class BotAttack : Component, IBotBehavior, IFireBallThrowe
     public MoneyManager? moneyManager;
     private BotController? _botController;
     private BotInfo? _botInfo;
-    private Routine? _attackRoutine;
+    // Started at every entry: a crowd turns from walking to striking many times a second.
+    private RepeatableRoutine? _attackRoutine;
     private BotAnimatorController? _botAnimatorController;
     /// <summary>The piece this worker keeps hitting until it breaks; it outlives exits and entries.</summary>
     public Health? targetHealth;
@@ -47,6 +48,7 @@ public sealed partial class BotAttack : Component, IBotBehavior, IFireBallThrowe
     {
         _botController = GetComponent<BotController>();
         _botAnimatorController = GetComponent<BotAnimatorController>();
+        _attackRoutine = new RepeatableRoutine(this, Attack);
     }
 
     protected override void Start() => moneyManager = MoneyManager.Instance;
@@ -57,13 +59,13 @@ public sealed partial class BotAttack : Component, IBotBehavior, IFireBallThrowe
         CalculateDamage();
         CalculateMoneyReward();
         Log.Debug("ATTACK ENTER");
-        _attackRoutine = StartRoutine(Attack());
+        _attackRoutine?.Start();
     }
 
     public void Exit()
     {
         Log.Debug("ATTACK EXIT");
-        StopRoutine(_attackRoutine);
+        _attackRoutine?.Stop();
     }
 
     public void CustomUpdate()
@@ -153,20 +155,16 @@ public sealed partial class BotAttack : Component, IBotBehavior, IFireBallThrowe
     private void PayFor(Health piece) =>
         OreReward.Pay(this, moneyReward, templateMoney, piece.Transform.Position + PopUpOffset, boosterColour: true, moneyManager);
 
-    private IEnumerator<Wait> Attack()
+    /// <summary>A strike a beat, until a beat finds no ore left in reach.</summary>
+    private Wait? Attack(int step)
     {
-        while (true)
+        if (step > 0 && _botController?.GetClosestOre(0f) == null)
         {
-            currentDamage = animationNameAttack == TwoBlowAttack ? damage * 0.5f : damage;
-            _botAnimatorController?.AnimationSetTrigger(animationNameAttack);
-            yield return Wait.Seconds(_botInfo?.GetBotStats()?.attackSpeed ?? 1f);
-            if (_botController?.GetClosestOre(0f) == null)
-            {
-                _botController?.SetBehaviorMove();
-                StopRoutine(_attackRoutine);
-                _attackRoutine = null;
-                yield break;
-            }
+            _botController?.SetBehaviorMove();
+            return null;
         }
+        currentDamage = animationNameAttack == TwoBlowAttack ? damage * 0.5f : damage;
+        _botAnimatorController?.AnimationSetTrigger(animationNameAttack);
+        return Wait.Seconds(_botInfo?.GetBotStats()?.attackSpeed ?? 1f);
     }
 }

@@ -27,6 +27,9 @@ public sealed class BotMove : Component, IBotBehavior
     /// <summary>True while the worker runs to the stage gate; the periodic pick waits meanwhile.</summary>
     public bool runToNextStage;
 
+    // Started at every entry: a crowd turns from striking to walking many times a second.
+    private RepeatableRoutine? _picking;
+
     protected override void Created()
     {
         animatorController = GetComponent<BotAnimatorController>();
@@ -34,13 +37,14 @@ public sealed class BotMove : Component, IBotBehavior
         _botInfo = GetComponent<BotInfo>();
         _botController = GetComponent<BotController>();
         _gatePass = GetComponent<GatePass>();
+        _picking = new RepeatableRoutine(this, PickOre);
     }
 
     public void Enter()
     {
         Log.Debug("ENTER MOVE");
         runToNextStage = false;
-        StartRoutine(PickOre());
+        _picking?.Start();
     }
 
     public void Exit()
@@ -89,19 +93,16 @@ public sealed class BotMove : Component, IBotBehavior
 
     public Vector3 GetTargetPositionMove() => targetFragment.IfAlive()?.Transform.Position ?? Transform.Position;
 
-    private IEnumerator<Wait> PickOre()
+    private Wait? PickOre(int step)
     {
-        while (true)
+        // A gate that went before this worker reached it leaves the worker to walk on to the ore by itself.
+        if (runToNextStage && targetFragment == null)
         {
-            // A gate that went before this worker reached it leaves the worker to walk on to the ore by itself.
-            if (runToNextStage && targetFragment == null)
-            {
-                runToNextStage = false;
-                _gatePass?.SetSensing(false);
-            }
-            if (!runToNextStage) MoveToOre(true, false);
-            yield return Wait.Seconds(OrePickInterval);
+            runToNextStage = false;
+            _gatePass?.SetSensing(false);
         }
+        if (!runToNextStage) MoveToOre(true, false);
+        return Wait.Seconds(OrePickInterval);
     }
 
     private IEnumerator<Wait> RunToGate(SceneObject? nextStage)

@@ -12,21 +12,27 @@ public sealed class ObstacleAgent : Component
 {
     public NavAgent? Agent;
     public NavObstacle? Obstacle;
-    private Routine? _pendingSwitch;
+    // The switch a frame later, one routine started again at every switch: a crowd re-picks its ore
+    // many times a second. Only the latest switch asked for happens.
+    private RepeatableRoutine? _pendingSwitch;
+    private bool _switchToWalking;
+    private Vector3 _walkTo;
 
     protected override void Created()
     {
         Agent = GetComponent<NavAgent>();
         Obstacle = GetComponent<NavObstacle>();
         if (Obstacle != null) Obstacle.Enabled = false;
+        _pendingSwitch = new RepeatableRoutine(this, SwitchStep);
     }
 
     /// <summary>Walks to the point at the worker's own height, from the next frame on.</summary>
     public void SetDestination(Vector3 Position)
     {
         if (Obstacle != null) Obstacle.Enabled = false;
-        if (_pendingSwitch != null) StopAllRoutines();
-        _pendingSwitch = StartRoutine(MoveAgent(Position));
+        _switchToWalking = true;
+        _walkTo = Position;
+        _pendingSwitch?.Start();
     }
 
     /// <summary>Stops walking and, from the next frame on, stands as an obstacle.</summary>
@@ -38,8 +44,8 @@ public sealed class ObstacleAgent : Component
             Agent.Enabled = false;
         }
         if (!SceneObject.ActiveInHierarchy) return;
-        if (_pendingSwitch != null) StopAllRoutines();
-        _pendingSwitch = StartRoutine(ObstacleOne());
+        _switchToWalking = false;
+        _pendingSwitch?.Start();
     }
 
     /// <summary>Neither walks nor stands in the way, as while the worker is carried.</summary>
@@ -49,16 +55,17 @@ public sealed class ObstacleAgent : Component
         if (Agent != null) Agent.Enabled = false;
     }
 
-    private IEnumerator<Wait> ObstacleOne()
+    private Wait? SwitchStep(int step)
     {
-        yield return Wait.NextFrame;
-        if (Obstacle != null) Obstacle.Enabled = true;
+        if (step == 0) return Wait.NextFrame;
+        if (_switchToWalking) WalkTo(_walkTo);
+        else if (Obstacle != null) Obstacle.Enabled = true;
+        return null;
     }
 
-    private IEnumerator<Wait> MoveAgent(Vector3 position)
+    private void WalkTo(Vector3 position)
     {
-        yield return Wait.NextFrame;
-        if (Agent == null) yield break;
+        if (Agent == null) return;
         var destination = new Vector3(position.X, Transform.Position.Y, position.Z);
         // Already on the way there: the path it follows is the one a new plan would give, so keep it.
         var onTheWay = Agent.Enabled && !Agent.IsStopped && Agent.HasPath && Agent.Destination == destination;

@@ -11,10 +11,11 @@ public class ShapeIndexTests
     private readonly Random _random = new(2024);
     private readonly ShapeIndex<string> _index = new();
     private readonly Dictionary<int, Bounds> _live = [];
+    private readonly Dictionary<int, int> _layers = [];
     private readonly List<int> _found = [];
 
     [Fact]
-    public void Queries_match_brute_force_in_id_order_through_adds_updates_and_removes()
+    public void Queries_match_brute_force_in_id_order_through_adds_updates_layer_changes_and_removes()
     {
         for (int i = 0; i < 400; i++) Add();
         AssertMatchesBruteForce();
@@ -29,8 +30,16 @@ public class ShapeIndexTests
 
         foreach (int id in _live.Keys.Where(_ => _random.Next(3) == 0).ToList())
         {
+            _layers[id] = RandomLayer();
+            _index.SetLayer(id, _layers[id]);
+        }
+        AssertMatchesBruteForce();
+
+        foreach (int id in _live.Keys.Where(_ => _random.Next(3) == 0).ToList())
+        {
             _index.Remove(id);
             _live.Remove(id);
+            _layers.Remove(id);
         }
         AssertMatchesBruteForce();
 
@@ -46,7 +55,9 @@ public class ShapeIndexTests
         for (int i = 0; i < 1000; i++)
         {
             var bounds = new Bounds(new Vector3(i, 0f, 0f), new Vector3(0.5f));
-            _live[_index.Add($"row {i}", bounds)] = bounds;
+            int id = _index.Add($"row {i}", bounds, layer: 0);
+            _live[id] = bounds;
+            _layers[id] = 0;
         }
         AssertMatchesBruteForce();
     }
@@ -54,43 +65,52 @@ public class ShapeIndexTests
     [Fact]
     public void Removed_ids_are_handed_out_again_and_unknown_ids_are_refused()
     {
-        int first = _index.Add("first", RandomBounds(10f));
-        int second = _index.Add("second", RandomBounds(10f));
+        int first = _index.Add("first", RandomBounds(10f), layer: 0);
+        int second = _index.Add("second", RandomBounds(10f), layer: 3);
         _index.Remove(first);
 
         Assert.Throws<ArgumentException>(() => _index[first]);
-        Assert.Equal(first, _index.Add("again", RandomBounds(10f)));
+        Assert.Equal(first, _index.Add("again", RandomBounds(10f), layer: 3));
         Assert.Equal("again", _index[first]);
         Assert.Equal("second", _index[second]);
         Assert.Throws<ArgumentException>(() => _index.Update(99, default));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _index.SetLayer(second, 32));
     }
 
     private void Add()
     {
         var bounds = RandomBounds(60f);
-        int id = _index.Add($"box {_live.Count}", bounds);
+        int layer = RandomLayer();
+        int id = _index.Add($"box {_live.Count}", bounds, layer);
         Assert.False(_live.ContainsKey(id));
         _live[id] = bounds;
+        _layers[id] = layer;
     }
 
     private void AssertMatchesBruteForce()
     {
         for (int q = 0; q < 60; q++)
         {
+            // Every other query asks for all layers, the rest for a few of them.
+            int mask = q % 2 == 0 ? ~0 : _random.Next() & _random.Next();
             var query = RandomBounds(60f, maxExtent: 8f);
-            _index.QueryOverlapping(query, _found);
-            Assert.Equal(_live.Where(p => p.Value.Intersects(query)).Select(p => p.Key).Order(), _found);
+            _index.QueryOverlapping(query, mask, _found);
+            Assert.Equal(Masked(mask).Where(p => p.Value.Intersects(query)).Select(p => p.Key).Order(), _found);
 
             var origin = RandomPoint(80f);
             var ray = new Ray(origin, Vector3.Normalize(RandomPoint(40f) - origin), 20f + 100f * (float)_random.NextDouble());
-            _index.QueryAlongRay(ray, _found);
-            Assert.Equal(_live.Where(p => Pierces(ray, p.Value)).Select(p => p.Key).Order(), _found);
+            _index.QueryAlongRay(ray, mask, _found);
+            Assert.Equal(Masked(mask).Where(p => Pierces(ray, p.Value)).Select(p => p.Key).Order(), _found);
         }
         // A ray straight along an axis exercises the zero direction components.
         var axial = new Ray(new Vector3(-100f, 0.25f, 0.1f), Vector3.UnitX, 1000f);
-        _index.QueryAlongRay(axial, _found);
+        _index.QueryAlongRay(axial, ~0, _found);
         Assert.Equal(_live.Where(p => Pierces(axial, p.Value)).Select(p => p.Key).Order(), _found);
     }
+
+    private IEnumerable<KeyValuePair<int, Bounds>> Masked(int mask) => _live.Where(p => (mask & (1 << _layers[p.Key])) != 0);
+
+    private int RandomLayer() => _random.Next(4) == 0 ? 31 : _random.Next(5);
 
     private static bool Pierces(in Ray ray, Bounds bounds) =>
         new OrientedBox(bounds.Center, bounds.Extents, Quaternion.Identity).Raycast(ray, out _);

@@ -21,8 +21,10 @@ internal sealed class BodySync(World simulation, ColliderIndex index, Continuous
     public void NoteMoved(Collider collider)
     {
         collider.PlaceChanged();
-        if (collider.Attachment.MoveQueued) return;
-        collider.Attachment.MoveQueued = true;
+        var attachment = collider.Attachment;
+        if (attachment.Body is not { WritingPose: true }) attachment.FollowQueued = true;
+        if (attachment.MoveQueued) return;
+        attachment.MoveQueued = true;
         _movedColliders.Add(collider);
     }
 
@@ -60,7 +62,8 @@ internal sealed class BodySync(World simulation, ColliderIndex index, Continuous
 
     public void BeforeStep(List<Rigidbody> bodies, float stepSeconds)
     {
-        ProcessMoves();
+        // The simulation asks nothing of the index.
+        ProcessMoves(deferredLayers: Layers.All);
         for (var i = 0; i < _shapeQueue.Count; i++) RebuildShapes(_shapeQueue[i]);
         _shapeQueue.Clear();
         foreach (var body in bodies)
@@ -99,9 +102,11 @@ internal sealed class BodySync(World simulation, ColliderIndex index, Continuous
     /// <summary>
     /// Brings the index, static bodies and teleported bodies in line with the transforms moved since last
     /// time, and joins colliders switched on since then to their bodies, so that a query in the same
-    /// frame (a blast as a piece breaks) already sees which body each belongs to.
+    /// frame (a blast as a piece breaks) already sees which body each belongs to. Colliders on the deferred
+    /// layers that only rode along with their bodies' simulated motion wait: at a high game speed several
+    /// steps run before the frame's first query, and a loose fragment need not be placed in the index at each.
     /// </summary>
-    public void ProcessMoves()
+    public void ProcessMoves(int deferredLayers = 0)
     {
         for (var i = 0; i < _movedBodies.Count; i++)
         {
@@ -114,15 +119,24 @@ internal sealed class BodySync(World simulation, ColliderIndex index, Continuous
             if ((Quaternion)simulated.Orientation != rotation) simulated.Orientation = rotation;
         }
         _movedBodies.Clear();
+        var waiting = 0;
         for (var i = 0; i < _movedColliders.Count; i++)
         {
             var collider = _movedColliders[i];
-            collider.Attachment.MoveQueued = false;
+            var attachment = collider.Attachment;
+            if (collider.IndexId >= 0 && !attachment.FollowQueued && (deferredLayers & 1 << collider.SceneObject.Layer) != 0)
+            {
+                _movedColliders[waiting++] = collider;
+                continue;
+            }
+            attachment.MoveQueued = false;
+            var follow = attachment.FollowQueued;
+            attachment.FollowQueued = false;
             if (collider.IndexId < 0) continue;
             index.Update(collider);
-            FollowTransform(collider);
+            if (follow) FollowTransform(collider);
         }
-        _movedColliders.Clear();
+        _movedColliders.RemoveRange(waiting, _movedColliders.Count - waiting);
         for (var i = 0; i < _attachQueue.Count; i++) Attach(_attachQueue[i]);
         _attachQueue.Clear();
     }

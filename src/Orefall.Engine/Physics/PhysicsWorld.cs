@@ -104,7 +104,7 @@ public sealed class PhysicsWorld : SceneService
             _sync.AfterStep(_bodies);
             _ragdollRest.Update(_bodies, fixedDelta);
         }
-        _sync.ProcessMoves();
+        _sync.ProcessMoves(deferredLayers: ~_triggers.LayersHeard());
         _triggers.Step();
     }
 

@@ -36,6 +36,15 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
         _triggersChanged = true;
     }
 
+    /// <summary>The layers of the colliders some heard trigger could count: only their moves must be in the index before <see cref="Step"/>.</summary>
+    public int LayersHeard()
+    {
+        if (_triggersChanged || hearersVersion() != _heardVersion) FindHeard();
+        var heard = 0u;
+        foreach (var trigger in _heard) heard |= layers.LayersTouching(trigger.SceneObject.Layer);
+        return (int)heard;
+    }
+
     public void Step()
     {
         if (_triggersChanged || hearersVersion() != _heardVersion) FindHeard();

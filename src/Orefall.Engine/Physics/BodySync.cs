@@ -205,7 +205,8 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
     {
         body.ShapesQueued = false;
         if (body.Body is not { } simulated) return;
-        simulated.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // Clearing makes a set even when there is nothing to clear, as for a body just come to life.
+        if (simulated.Shapes.Count > 0) simulated.ClearShapes(MassInertiaUpdateMode.Preserve);
         foreach (var collider in body.Colliders)
         {
             var attachment = collider.Attachment;

@@ -180,7 +180,7 @@ public sealed class PhysicsWorld : SceneService
     // Parked: static and without shapes, it touches nothing and sleeps until it is rented again.
     private void Park(JRigidBody body)
     {
-        if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        BodySync.RemoveShapes(body);
         body.MotionType = MotionType.Static;
         body.EnableCcd = false;
         body.AffectedByGravity = true;

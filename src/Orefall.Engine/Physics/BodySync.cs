@@ -10,10 +10,9 @@ namespace Orefall.Engine.Physics;
 /// transforms moved by game code (teleports, static colliders moved or scaled), kinematic drives and the
 /// write-back of simulated places. Work is queued as things change and done before the next step or query.
 /// </summary>
-internal sealed class BodySync(World simulation, ColliderIndex index)
+internal sealed class BodySync(World simulation, ColliderIndex index, ContinuousCollision continuous)
 {
     private const float FrameTolerance = 1e-4f;
-    private const float ThinBody = 0.5f;
     private readonly List<Rigidbody> _movedBodies = [];
     private readonly List<Rigidbody> _shapeQueue = [];
     private readonly List<Collider> _attachQueue = [];
@@ -67,25 +66,13 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
         foreach (var body in bodies)
         {
             var simulated = body.Body!;
-            if (!body.IsKinematic && body.Thickness < ThinBody) UseContinuousCollisionWhenFast(body, stepSeconds);
+            continuous.Decide(body, stepSeconds);
             if (body.MoveTarget is not { } objectTarget) continue;
             var target = body.BodyPositionFor(objectTarget, simulated.Orientation);
             // Setting a kinematic body's place each step would leave what it pushes behind; a velocity carries it.
             if (body.IsKinematic) simulated.Velocity = (target - (Vector3)simulated.Position) / stepSeconds;
             else simulated.Position = target;
         }
-    }
-
-    /// <summary>
-    /// Continuous collision costs several times a plain step at a landing, so a thin body has it only in the
-    /// steps where it could travel more than a quarter of its thickness, counting the sweep of its turning.
-    /// </summary>
-    private static void UseContinuousCollisionWhenFast(Rigidbody body, float stepSeconds)
-    {
-        var simulated = body.Body!;
-        if (!simulated.IsActive) return;
-        var travel = (simulated.Velocity.Length() + simulated.AngularVelocity.Length() * body.Thickness) * stepSeconds;
-        simulated.EnableCcd = travel > body.Thickness * 0.25f;
     }
 
     public void AfterStep(List<Rigidbody> bodies)

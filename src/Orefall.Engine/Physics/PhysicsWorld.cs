@@ -33,9 +33,10 @@ public sealed class PhysicsWorld : SceneService
     public PhysicsWorld()
     {
         Simulation = new World { Gravity = new JVector(0f, -9.81f, 0f) };
-        _sync = new BodySync(Simulation, _index);
         _joints = new JointSet(Simulation);
-        Simulation.BroadPhaseFilter = new ContactFilter(LayerCollisions, _joints);
+        var contacts = new ContactFilter(LayerCollisions, _joints);
+        Simulation.BroadPhaseFilter = contacts;
+        _sync = new BodySync(Simulation, _index, new ContinuousCollision(Simulation, contacts));
         _triggers = new TriggerTracker(_index, LayerCollisions, () => Scene.TriggerHearersVersion);
         _ragdollRest = new RagdollRest(Simulation);
     }

@@ -206,7 +206,7 @@ internal sealed class BodySync(World simulation, ColliderIndex index, Continuous
     {
         body.ShapesQueued = false;
         if (body.Body is not { } simulated) return;
-        simulated.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(simulated);
         foreach (var collider in body.Colliders)
         {
             var attachment = collider.Attachment;
@@ -219,6 +219,15 @@ internal sealed class BodySync(World simulation, ColliderIndex index, Continuous
             if (attachment.Shape != null) simulated.AddShape(attachment.Shape, MassInertiaUpdateMode.Preserve);
         }
         body.ApplyMotionType();
+    }
+
+    /// <summary>
+    /// Takes every shape off the body one by one: clearing them at once makes a set and more (about
+    /// 240 bytes), even of a body without shapes, at every rebuild and every fragment that comes to rest.
+    /// </summary>
+    internal static void RemoveShapes(RigidBody body)
+    {
+        for (var i = body.Shapes.Count - 1; i >= 0; i--) body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     private static Rigidbody? LiveBodyAbove(SceneObject o)

@@ -193,7 +193,7 @@ public sealed class Rigidbody : Component, IMoveListener
     protected internal override void OnEnabled()
     {
         _world = Scene.GetService<PhysicsWorld>();
-        Body = _world.Simulation.CreateRigidBody();
+        Body = _world.RentBody();
         Body.Tag = this;
         Body.Position = BodyPositionFor(Transform.Position, Transform.Rotation);
         Body.Orientation = Transform.Rotation;

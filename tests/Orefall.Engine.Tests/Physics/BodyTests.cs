@@ -66,6 +66,37 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_coming_to_life_after_another_left_falls_and_rests_as_in_a_world_of_its_own_and_the_one_that_left_touches_nothing()
+    {
+        List<Vector3> Fall(PhysicsScene physics)
+        {
+            var body = PhysicsScene.AddBody(physics.Mesh("fragment", new Vector3(0.3f, 2f, 0.1f), PhysicsScene.CubeMesh(0.3f),
+                rotation: Quaternion.CreateFromYawPitchRoll(0.4f, 0.7f, 0.2f)), mass: 0.2f);
+            var path = new List<Vector3>();
+            for (var i = 0; i < 120; i++)
+            {
+                physics.Host.Frames(1);
+                path.Add(body.Transform.Position);
+            }
+            return path;
+        }
+        var fresh = new PhysicsScene();
+        fresh.Ground();
+        var alone = Fall(fresh);
+
+        _physics.Ground();
+        // One that tumbled and left, its body parked where the next one will stand.
+        var gone = PhysicsScene.AddBody(_physics.Box("gone", new Vector3(0.3f, 0.4f, 0.1f), Vector3.One * 0.3f), mass: 3f);
+        gone.Velocity = new Vector3(2f, 1f, 0f);
+        gone.AngularVelocity = new Vector3(0f, 5f, 3f);
+        _physics.Host.Frames(10);
+        gone.Enabled = false;
+        gone.GetComponent<BoxCollider>()!.Enabled = false;
+
+        Assert.Equal(alone, Fall(_physics));
+    }
+
+    [Fact]
     public void A_kinematic_body_driven_by_move_position_arrives_and_pushes_a_dynamic_one_aside()
     {
         _physics.Ground();

@@ -13,8 +13,20 @@ public sealed class EstimatedTextMeasurer : ITextMeasurer
     public Vector2 Measure(string text, float pixelSize)
     {
         if (text.Length == 0) return Vector2.Zero;
-        var lines = text.Split('\n');
-        var longest = lines.Max(l => l.Length);
-        return new Vector2(longest * CharacterWidth * pixelSize, lines.Length * pixelSize);
+        // Counted in place: every reward text is measured as it goes up.
+        int lines = 1, longest = 0, line = 0;
+        foreach (var c in text)
+        {
+            if (c != '\n')
+            {
+                line++;
+                continue;
+            }
+            lines++;
+            longest = Math.Max(longest, line);
+            line = 0;
+        }
+        longest = Math.Max(longest, line);
+        return new Vector2(longest * CharacterWidth * pixelSize, lines * pixelSize);
     }
 }

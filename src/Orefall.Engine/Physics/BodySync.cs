@@ -10,10 +10,9 @@ namespace Orefall.Engine.Physics;
 /// transforms moved by game code (teleports, static colliders moved or scaled), kinematic drives and the
 /// write-back of simulated places. Work is queued as things change and done before the next step or query.
 /// </summary>
-internal sealed class BodySync(World simulation, ColliderIndex index)
+internal sealed class BodySync(World simulation, ColliderIndex index, ContinuousCollision continuous)
 {
     private const float FrameTolerance = 1e-4f;
-    private const float ThinBody = 0.5f;
     private readonly List<Rigidbody> _movedBodies = [];
     private readonly List<Rigidbody> _shapeQueue = [];
     private readonly List<Collider> _attachQueue = [];
@@ -22,8 +21,10 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
     public void NoteMoved(Collider collider)
     {
         collider.PlaceChanged();
-        if (collider.Attachment.MoveQueued) return;
-        collider.Attachment.MoveQueued = true;
+        var attachment = collider.Attachment;
+        if (attachment.Body is not { WritingPose: true }) attachment.FollowQueued = true;
+        if (attachment.MoveQueued) return;
+        attachment.MoveQueued = true;
         _movedColliders.Add(collider);
     }
 
@@ -61,31 +62,20 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
 
     public void BeforeStep(List<Rigidbody> bodies, float stepSeconds)
     {
-        ProcessMoves();
+        // The simulation asks nothing of the index.
+        ProcessMoves(deferredLayers: Layers.All);
         for (var i = 0; i < _shapeQueue.Count; i++) RebuildShapes(_shapeQueue[i]);
         _shapeQueue.Clear();
         foreach (var body in bodies)
         {
             var simulated = body.Body!;
-            if (!body.IsKinematic && body.Thickness < ThinBody) UseContinuousCollisionWhenFast(body, stepSeconds);
+            continuous.Decide(body, stepSeconds);
             if (body.MoveTarget is not { } objectTarget) continue;
             var target = body.BodyPositionFor(objectTarget, simulated.Orientation);
             // Setting a kinematic body's place each step would leave what it pushes behind; a velocity carries it.
             if (body.IsKinematic) simulated.Velocity = (target - (Vector3)simulated.Position) / stepSeconds;
             else simulated.Position = target;
         }
-    }
-
-    /// <summary>
-    /// Continuous collision costs several times a plain step at a landing, so a thin body has it only in the
-    /// steps where it could travel more than a quarter of its thickness, counting the sweep of its turning.
-    /// </summary>
-    private static void UseContinuousCollisionWhenFast(Rigidbody body, float stepSeconds)
-    {
-        var simulated = body.Body!;
-        if (!simulated.IsActive) return;
-        var travel = (simulated.Velocity.Length() + simulated.AngularVelocity.Length() * body.Thickness) * stepSeconds;
-        simulated.EnableCcd = travel > body.Thickness * 0.25f;
     }
 
     public void AfterStep(List<Rigidbody> bodies)
@@ -112,9 +102,11 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
     /// <summary>
     /// Brings the index, static bodies and teleported bodies in line with the transforms moved since last
     /// time, and joins colliders switched on since then to their bodies, so that a query in the same
-    /// frame (a blast as a piece breaks) already sees which body each belongs to.
+    /// frame (a blast as a piece breaks) already sees which body each belongs to. Colliders on the deferred
+    /// layers that only rode along with their bodies' simulated motion wait: at a high game speed several
+    /// steps run before the frame's first query, and a loose fragment need not be placed in the index at each.
     /// </summary>
-    public void ProcessMoves()
+    public void ProcessMoves(int deferredLayers = 0)
     {
         for (var i = 0; i < _movedBodies.Count; i++)
         {
@@ -127,15 +119,24 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
             if ((Quaternion)simulated.Orientation != rotation) simulated.Orientation = rotation;
         }
         _movedBodies.Clear();
+        var waiting = 0;
         for (var i = 0; i < _movedColliders.Count; i++)
         {
             var collider = _movedColliders[i];
-            collider.Attachment.MoveQueued = false;
+            var attachment = collider.Attachment;
+            if (collider.IndexId >= 0 && !attachment.FollowQueued && (deferredLayers & 1 << collider.SceneObject.Layer) != 0)
+            {
+                _movedColliders[waiting++] = collider;
+                continue;
+            }
+            attachment.MoveQueued = false;
+            var follow = attachment.FollowQueued;
+            attachment.FollowQueued = false;
             if (collider.IndexId < 0) continue;
             index.Update(collider);
-            FollowTransform(collider);
+            if (follow) FollowTransform(collider);
         }
-        _movedColliders.Clear();
+        _movedColliders.RemoveRange(waiting, _movedColliders.Count - waiting);
         for (var i = 0; i < _attachQueue.Count; i++) Attach(_attachQueue[i]);
         _attachQueue.Clear();
     }
@@ -205,7 +206,7 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
     {
         body.ShapesQueued = false;
         if (body.Body is not { } simulated) return;
-        simulated.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(simulated);
         foreach (var collider in body.Colliders)
         {
             var attachment = collider.Attachment;
@@ -218,6 +219,15 @@ internal sealed class BodySync(World simulation, ColliderIndex index)
             if (attachment.Shape != null) simulated.AddShape(attachment.Shape, MassInertiaUpdateMode.Preserve);
         }
         body.ApplyMotionType();
+    }
+
+    /// <summary>
+    /// Takes every shape off the body one by one: clearing them at once makes a set and more (about
+    /// 240 bytes), even of a body without shapes, at every rebuild and every fragment that comes to rest.
+    /// </summary>
+    internal static void RemoveShapes(RigidBody body)
+    {
+        for (var i = body.Shapes.Count - 1; i >= 0; i--) body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     private static Rigidbody? LiveBodyAbove(SceneObject o)

@@ -16,5 +16,7 @@ internal sealed class ColliderAttachment
     /// <summary>The collider was too small for a shape at <see cref="ShapeFrame"/>; it gets one when that changes.</summary>
     public bool TooSmall;
     public bool MoveQueued;
+    /// <summary>It moved other than riding along as its body's simulated place was written back, so its shape may need making again.</summary>
+    public bool FollowQueued;
     public bool AttachQueued;
 }

@@ -32,18 +32,19 @@ internal sealed class HullBodyShape(HullSolid solid) : RigidBodyShape
         mass = solid.Volume;
     }
 
+    /// <summary>Asked of every moving body at every step: one matrix places all corners, well under half the work of turning each by the quaternion.</summary>
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
-        Quaternion turn = orientation;
+        var place = Matrix4x4.CreateFromQuaternion(orientation);
+        place.Translation = position;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         foreach (var corner in solid.Corners)
         {
-            var placed = Vector3.Transform(corner, turn);
+            var placed = Vector3.Transform(corner, place);
             min = Vector3.Min(min, placed);
             max = Vector3.Max(max, placed);
         }
-        Vector3 at = position;
-        box = new JBoundingBox(min + at, max + at);
+        box = new JBoundingBox(min, max);
     }
 }

@@ -9,6 +9,9 @@ public sealed class LayerCollisionMatrix
 
     public bool Collides(int a, int b) => (_rows[a] & (1u << b)) != 0;
 
+    /// <summary>The layers that touch the given one, one bit each.</summary>
+    public uint LayersTouching(int layer) => _rows[layer];
+
     /// <summary>Sets the pair both ways round.</summary>
     public void Set(int a, int b, bool collide)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Orefall.Engine.Hosting;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Orefall.Engine.Physics;
 
@@ -16,6 +18,9 @@ namespace Orefall.Engine.Physics;
 public sealed class PhysicsWorld : SceneService
 {
     private readonly List<Rigidbody> _bodies = [];
+    // Simulated bodies of switched-off rigidbodies, kept for the next: every loose fragment of every
+    // break would otherwise make a body and drop it seconds later.
+    private readonly Stack<JRigidBody> _parked = new();
     private readonly List<BoxCollider> _boxes = [];
     // Asked at every body that comes to life, a loose fragment's at every break.
     private readonly List<Collider> _collidersBelow = [];
@@ -28,9 +33,10 @@ public sealed class PhysicsWorld : SceneService
     public PhysicsWorld()
     {
         Simulation = new World { Gravity = new JVector(0f, -9.81f, 0f) };
-        _sync = new BodySync(Simulation, _index);
         _joints = new JointSet(Simulation);
-        Simulation.BroadPhaseFilter = new ContactFilter(LayerCollisions, _joints);
+        var contacts = new ContactFilter(LayerCollisions, _joints);
+        Simulation.BroadPhaseFilter = contacts;
+        _sync = new BodySync(Simulation, _index, new ContinuousCollision(Simulation, contacts));
         _triggers = new TriggerTracker(_index, LayerCollisions, () => Scene.TriggerHearersVersion);
         _ragdollRest = new RagdollRest(Simulation);
     }
@@ -105,7 +111,7 @@ public sealed class PhysicsWorld : SceneService
             _sync.AfterStep(_bodies);
             _ragdollRest.Update(_bodies, fixedDelta);
         }
-        _sync.ProcessMoves();
+        _sync.ProcessMoves(deferredLayers: ~_triggers.LayersHeard());
         _triggers.Step();
     }
 
@@ -163,10 +169,35 @@ public sealed class PhysicsWorld : SceneService
 
     internal void RemoveBody(Rigidbody body)
     {
+        // A plain body (no joints, no drag of its own) is parked for the next one; the rest leave the simulation.
+        var parkable = body.JointCount == 0 && body.Drag == null && body.AngularDrag == null;
         _bodies.Remove(body);
         _joints.BodyRemoved(body);
         _sync.BodyRemoved(body);
-        Simulation.Remove(body.Body!);
+        var simulated = body.Body!;
+        if (parkable && simulated.Constraints.Count == 0) Park(simulated);
+        else Simulation.Remove(simulated);
+    }
+
+    /// <summary>A simulated body for a rigidbody coming to life: a parked one, set going as a new one would be, or a new one.</summary>
+    internal JRigidBody RentBody()
+    {
+        if (!_parked.TryPop(out var body)) return Simulation.CreateRigidBody();
+        body.MotionType = MotionType.Dynamic;
+        body.SetActivationState(true);
+        return body;
+    }
+
+    // Parked: static and without shapes, it touches nothing and sleeps until it is rented again.
+    private void Park(JRigidBody body)
+    {
+        BodySync.RemoveShapes(body);
+        body.MotionType = MotionType.Static;
+        body.EnableCcd = false;
+        body.AffectedByGravity = true;
+        body.Tag = null;
+        body.ClearContactCache();
+        _parked.Push(body);
     }
 
     internal void NoteMoved(Rigidbody body) => _sync.NoteMoved(body);

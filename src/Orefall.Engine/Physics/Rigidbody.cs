@@ -10,7 +10,8 @@ namespace Orefall.Engine.Physics;
 /// Moving the transform by hand puts the body there before the next step (a teleport: to push other
 /// bodies along, drive a kinematic body with <see cref="MovePosition"/>). Thin bodies (under half a unit
 /// across, such as fragments) use continuous collision in the steps where they move fast enough to pass
-/// through the ground; it is costly, so slow ones go without.
+/// through something within their reach (see <see cref="ContinuousCollision"/>); it is costly, so slow ones
+/// and ones in open air go without.
 /// </summary>
 public sealed class Rigidbody : Component, IMoveListener
 {
@@ -192,7 +193,7 @@ public sealed class Rigidbody : Component, IMoveListener
     protected internal override void OnEnabled()
     {
         _world = Scene.GetService<PhysicsWorld>();
-        Body = _world.Simulation.CreateRigidBody();
+        Body = _world.RentBody();
         Body.Tag = this;
         Body.Position = BodyPositionFor(Transform.Position, Transform.Rotation);
         Body.Orientation = Transform.Rotation;

@@ -7,15 +7,15 @@ namespace Orefall.Engine.Physics;
 /// Whatever rests inside is reported once; it is reported again only after it left (or was disabled) and came back.
 /// A trigger whose object has no component that hears entries is not looked into at all (a cluster's
 /// pieces are triggers only so that nothing collides with them); should a listener come later, what
-/// stands inside then counts as entering. Which triggers are heard is worked out again only when
-/// triggers come or go or a component that hears entries does (<paramref name="hearersVersion"/>).
+/// stands inside then counts as entering. A trigger that comes or goes joins or leaves the heard ones by
+/// itself; all are looked at again only when a component that hears entries comes or goes
+/// (<paramref name="hearersVersion"/>), since a crowd breaking ore takes a cluster's triggers away often.
 /// </summary>
 internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix layers, Func<int> hearersVersion)
 {
     private readonly List<Collider> _triggers = [];
     private readonly List<Collider> _heard = [];
     private int _heardVersion = -1;
-    private bool _triggersChanged;
     private readonly Dictionary<Collider, HashSet<Collider>> _inside = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _candidates = [];
     private readonly List<(Collider Trigger, Collider Other)> _entries = [];
@@ -26,19 +26,28 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
         if (_inside.ContainsKey(trigger)) return;
         _triggers.Insert(CreationOrder.FirstAfter(_triggers, trigger.Sequence), trigger);
         _inside[trigger] = new HashSet<Collider>(ReferenceEqualityComparer.Instance);
-        _triggersChanged = true;
+        if (Listens(trigger.SceneObject)) _heard.Insert(CreationOrder.FirstAfter(_heard, trigger.Sequence), trigger);
     }
 
     public void Remove(Collider trigger)
     {
         if (!_inside.Remove(trigger)) return;
         CreationOrder.Remove(_triggers, trigger);
-        _triggersChanged = true;
+        CreationOrder.Remove(_heard, trigger);
+    }
+
+    /// <summary>The layers of the colliders some heard trigger could count: only their moves must be in the index before <see cref="Step"/>.</summary>
+    public int LayersHeard()
+    {
+        if (hearersVersion() != _heardVersion) FindHeard();
+        var heard = 0u;
+        foreach (var trigger in _heard) heard |= layers.LayersTouching(trigger.SceneObject.Layer);
+        return (int)heard;
     }
 
     public void Step()
     {
-        if (_triggersChanged || hearersVersion() != _heardVersion) FindHeard();
+        if (hearersVersion() != _heardVersion) FindHeard();
         foreach (var trigger in _heard)
         {
             var before = _inside[trigger];
@@ -77,7 +86,6 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
     /// <summary>The triggers whose objects hear entries, in creation order; the others forget what stood inside them.</summary>
     private void FindHeard()
     {
-        _triggersChanged = false;
         _heardVersion = hearersVersion();
         _heard.Clear();
         foreach (var trigger in _triggers)

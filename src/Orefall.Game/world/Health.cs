@@ -33,7 +33,6 @@ public sealed class Health : Component
     public bool moneyBooster;
     public SceneObject? glow;
     public bool destroyed;
-    private Action? _shakeEnd;
     // Every fragment of every break has its colliders switched; one list serves them all on the thread.
     [ThreadStatic] private static List<Collider>? _colliders;
 
@@ -99,22 +98,14 @@ public sealed class Health : Component
         rigidbodyList = [];
         oreInfo = null;
         parentTransform = null;
-        _shakeEnd = null;
     }
 
     private void ShakeCluster()
     {
         // Not only a look: the shaken pieces move in and out of the workers' reach, so an undrawn scene shakes too.
         if (parentTransform == null) return;
-        var root = parentTransform;
-        root.ShakePositionAndForget(0.3f, 0.01f, _shakeEnd ??= ShakeEnd(root, oreInfo), vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
+        parentTransform.ShakePositionAndForget(0.3f, 0.01f, oreInfo?.ShakeEnd, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
     }
-
-    // Made once a piece: a crowd strikes a piece many times a second.
-    private static Action ShakeEnd(Transform root, OreInfo? cluster) => () =>
-    {
-        if (root.IsAlive && cluster.IsAlive) cluster!.ResetPosition();
-    };
 
     private IEnumerator<Wait> Destruction()
     {

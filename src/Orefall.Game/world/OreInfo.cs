@@ -110,6 +110,13 @@ public sealed class OreInfo : Component
     /// <summary>Puts the cluster back where it was placed, as at the end of every hit's shake.</summary>
     public void ResetPosition() => Transform.Position = startPosition;
 
+    /// <summary>What every hit's shake of the cluster does when over: one action for all its pieces, made once.</summary>
+    public Action ShakeEnd => _shakeEnd ??= () =>
+    {
+        if (this.IsAlive) ResetPosition();
+    };
+    private Action? _shakeEnd;
+
     /// <summary>
     /// Takes the lowest standing piece (the earliest of equals) out of the list, puts it on the
     /// default layer and returns its fragment component.

@@ -39,6 +39,63 @@ public class BodyTests
         Assert.All(fragments, f => Assert.True(f.IsSleeping || f.Velocity.Length() < 0.05f));
     }
 
+    [Theory]
+    [InlineData(0.05f, 25f, 0f, 0f)]
+    [InlineData(0.5f, 25f, 0f, 2f)]
+    [InlineData(0.5f, 25f, 8f, 5f)]
+    [InlineData(0.5f, 40f, 3f, 20f)]
+    public void A_fast_thin_fragment_lands_on_the_ground_instead_of_passing_it(float groundThickness, float downSpeed, float sideSpeed, float spin)
+    {
+        // Each step it travels further than its own thickness and, but for the thicker ground, the ground's;
+        // it starts beyond the reach of one step, where it needs no continuous collision yet.
+        _physics.Box("ground", new Vector3(0f, -groundThickness / 2f, 0f), new Vector3(40f, groundThickness, 40f));
+        var fragment = PhysicsScene.AddBody(_physics.Box("fragment", new Vector3(0f, 2.17f, 0f), new Vector3(0.3f, 0.04f, 0.2f)), mass: 0.2f);
+        fragment.Velocity = new Vector3(sideSpeed, -downSpeed, 0f);
+        fragment.AngularVelocity = new Vector3(spin, 0f, spin / 2f);
+
+        var lowest = float.MaxValue;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _physics.Host.Frames(1);
+            lowest = MathF.Min(lowest, fragment.Position.Y);
+        }
+
+        Assert.True(lowest > -groundThickness / 2f, $"the fragment passed the ground to {lowest}");
+        Assert.InRange(fragment.Position.Y, 0f, 0.2f);
+        Assert.True(fragment.IsSleeping || fragment.Velocity.Length() < 0.05f, $"the fragment still moves at {fragment.Velocity.Length()}");
+    }
+
+    [Fact]
+    public void A_body_coming_to_life_after_another_left_falls_and_rests_as_in_a_world_of_its_own_and_the_one_that_left_touches_nothing()
+    {
+        List<Vector3> Fall(PhysicsScene physics)
+        {
+            var body = PhysicsScene.AddBody(physics.Mesh("fragment", new Vector3(0.3f, 2f, 0.1f), PhysicsScene.CubeMesh(0.3f),
+                rotation: Quaternion.CreateFromYawPitchRoll(0.4f, 0.7f, 0.2f)), mass: 0.2f);
+            var path = new List<Vector3>();
+            for (var i = 0; i < 120; i++)
+            {
+                physics.Host.Frames(1);
+                path.Add(body.Transform.Position);
+            }
+            return path;
+        }
+        var fresh = new PhysicsScene();
+        fresh.Ground();
+        var alone = Fall(fresh);
+
+        _physics.Ground();
+        // One that tumbled and left, its body parked where the next one will stand.
+        var gone = PhysicsScene.AddBody(_physics.Box("gone", new Vector3(0.3f, 0.4f, 0.1f), Vector3.One * 0.3f), mass: 3f);
+        gone.Velocity = new Vector3(2f, 1f, 0f);
+        gone.AngularVelocity = new Vector3(0f, 5f, 3f);
+        _physics.Host.Frames(10);
+        gone.Enabled = false;
+        gone.GetComponent<BoxCollider>()!.Enabled = false;
+
+        Assert.Equal(alone, Fall(_physics));
+    }
+
     [Fact]
     public void A_kinematic_body_driven_by_move_position_arrives_and_pushes_a_dynamic_one_aside()
     {

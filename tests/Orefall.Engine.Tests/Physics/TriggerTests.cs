@@ -34,6 +34,27 @@ public class TriggerTests
         Assert.Equal(["crate"], log.Entered);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_moved_by_several_steps_in_one_frame_is_found_where_the_last_left_it_whether_a_trigger_hears_it_or_not(bool heard)
+    {
+        Zone(new Vector3(10, 0, 0), Vector3.One, layer: 4);
+        _physics.World.LayerCollisions.Set(4, 3, heard);
+        var body = PhysicsScene.AddBody(_physics.Box("crate", Vector3.Zero, Vector3.One * 0.4f, layer: 3));
+        body.Velocity = new Vector3(0, -20, 0);
+        _physics.Host.FrameSeconds = 0.1f;
+        var found = new List<Collider>();
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            var before = body.Position;
+            _physics.Host.Frames(1);
+            Assert.Equal(1, _physics.World.OverlapSphere(body.Position, 0.05f, Layers.All, found));
+            Assert.Equal(0, _physics.World.OverlapSphere(before, 0.05f, Layers.All, found));
+        }
+    }
+
     [Fact]
     public void A_collider_is_reported_again_after_it_left_and_came_back()
     {

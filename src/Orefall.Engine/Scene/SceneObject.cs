@@ -42,6 +42,8 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
     public bool IsDestroyed { get; private set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>The first of its components' routines in the scene's running list; the routine scheduler keeps the chain.</summary>
+    internal Timing.Routine? FirstListedRoutine { get; set; }
     internal long Sequence { get; private set; }
     public ListView<Component> Components => new(_components);
 

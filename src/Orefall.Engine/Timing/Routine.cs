@@ -20,6 +20,9 @@ public sealed class Routine
     public bool IsRunning { get; internal set; } = true;
     /// <summary>In the scheduler's running list; an ended routine stays there until the next resume pass clears it.</summary>
     internal bool Listed { get; set; }
+    /// <summary>Neighbours among the listed routines of the owner's object.</summary>
+    internal Routine? PreviousOfObject { get; set; }
+    internal Routine? NextOfObject { get; set; }
 
     /// <summary>This ended handle set to run its body again from the start.</summary>
     internal Routine Renewed()

@@ -23,13 +23,16 @@ public sealed class RoutineScheduler
         var routine = reuse is { Listed: false } && ReferenceEquals(reuse.Owner, owner) && ReferenceEquals(reuse.Body, body) ? reuse.Renewed() : new Routine(owner, body);
         routine.Listed = true;
         _running.Add(routine);
+        LinkToObject(routine);
         Step(routine);
         return routine;
     }
 
+    // Walked by object rather than over the whole running list: a crowd switching behaviours stops
+    // its routines hundreds of times a frame, each time among a thousand others.
     internal void StopAllOf(Component owner)
     {
-        foreach (var r in _running)
+        for (var r = owner.SceneObject.FirstListedRoutine; r != null; r = r.NextOfObject)
         {
             if (ReferenceEquals(r.Owner, owner)) r.IsRunning = false;
         }
@@ -37,10 +40,24 @@ public sealed class RoutineScheduler
 
     internal void StopAllOf(SceneObject owner)
     {
-        foreach (var r in _running)
-        {
-            if (ReferenceEquals(r.Owner.SceneObject, owner)) r.IsRunning = false;
-        }
+        for (var r = owner.FirstListedRoutine; r != null; r = r.NextOfObject) r.IsRunning = false;
+    }
+
+    // Each object chains the listed routines of its components through the routines themselves, so listing one allocates nothing.
+    private static void LinkToObject(Routine r)
+    {
+        var o = r.Owner.SceneObject;
+        r.NextOfObject = o.FirstListedRoutine;
+        if (o.FirstListedRoutine != null) o.FirstListedRoutine.PreviousOfObject = r;
+        o.FirstListedRoutine = r;
+    }
+
+    private static void UnlinkFromObject(Routine r)
+    {
+        if (r.PreviousOfObject != null) r.PreviousOfObject.NextOfObject = r.NextOfObject;
+        else r.Owner.SceneObject.FirstListedRoutine = r.NextOfObject;
+        if (r.NextOfObject != null) r.NextOfObject.PreviousOfObject = r.PreviousOfObject;
+        (r.PreviousOfObject, r.NextOfObject) = (null, null);
     }
 
     /// <summary>Resumes the routines whose waits are over; once a frame, after the per-frame hooks.</summary>
@@ -65,6 +82,7 @@ public sealed class RoutineScheduler
     {
         if (r.IsRunning) return false;
         r.Listed = false;
+        UnlinkFromObject(r);
         return true;
     }
 

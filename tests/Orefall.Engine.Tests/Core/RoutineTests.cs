@@ -101,6 +101,23 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Stopping_a_components_routines_leaves_those_of_its_neighbours_on_the_object()
+    {
+        var neighbour = _owner.SceneObject.AddComponent<Probe>();
+        var kept = neighbour.StartRoutine(Ticks(() => Wait.NextFrame, 100));
+        _owner.StartRoutine(Ticks(() => Wait.NextFrame, 1));
+        _host.Frames(2);
+        // Started after the first one ended and was cleared away.
+        var later = _owner.StartRoutine(Ticks(() => Wait.NextFrame, 100));
+
+        _owner.StopAllRoutines();
+        _host.Frames(1);
+
+        Assert.False(later.IsRunning);
+        Assert.True(kept.IsRunning);
+    }
+
+    [Fact]
     public void Routines_resume_in_the_order_they_were_started()
     {
         IEnumerator<Wait> Named(string name)

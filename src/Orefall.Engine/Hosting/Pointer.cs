@@ -100,7 +100,7 @@ public sealed class Pointer
         {
             foreach (var c in t.SceneObject.Components)
             {
-                if (ComponentTypeInfo.Of(c.GetType()).HasPointerHooks) return t.SceneObject;
+                if (c.TypeInfo.HasPointerHooks) return t.SceneObject;
             }
         }
         return null;

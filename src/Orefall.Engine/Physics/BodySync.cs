@@ -124,7 +124,7 @@ internal sealed class BodySync(World simulation, ColliderIndex index, Continuous
         {
             var collider = _movedColliders[i];
             var attachment = collider.Attachment;
-            if (collider.IndexId >= 0 && !attachment.FollowQueued && (deferredLayers & 1 << collider.SceneObject.Layer) != 0)
+            if (collider.IndexId >= 0 && !attachment.FollowQueued && Layers.InMask(collider.SceneObject.Layer, deferredLayers))
             {
                 _movedColliders[waiting++] = collider;
                 continue;

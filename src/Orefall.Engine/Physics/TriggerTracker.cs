@@ -97,10 +97,9 @@ internal sealed class TriggerTracker(ColliderIndex index, LayerCollisionMatrix l
 
     private static bool Listens(SceneObject o)
     {
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var c in o.Components)
         {
-            if (ComponentTypeInfo.Of(components[i].GetType()).HasTriggerHook) return true;
+            if (c.TypeInfo.HasTriggerHook) return true;
         }
         return false;
     }

@@ -40,17 +40,9 @@ internal static class MeshMerger
         ? choice.Shows(index) ? choice.Parts[index] : null
         : renderer.Mesh!;
 
-    private static (int Vertices, int Indices) ShownSize(MeshRenderer renderer)
-    {
-        int vertices = 0, indices = 0;
-        for (var s = 0; s < ChoiceCount(renderer); s++)
-        {
-            if (ShownMesh(renderer, s) is not { } mesh) continue;
-            vertices += mesh.Vertices.Length;
-            indices += mesh.Indices.Length;
-        }
-        return (vertices, indices);
-    }
+    private static (int Vertices, int Indices) ShownSize(MeshRenderer renderer) => renderer.BatchedParts is { } choice
+        ? (choice.VertexCount, choice.IndexCount)
+        : (renderer.Mesh!.Vertices.Length, renderer.Mesh!.Indices.Length);
 
     private static Mesh MergeRange(IReadOnlyList<BatchMember> parts, int first, int end, int vertexCount, int indexCount, float growBy)
     {

@@ -13,16 +13,16 @@ public readonly record struct MeshPartChoice(ImmutableArray<Mesh> Parts, ulong S
 
     public bool Shows(int part) => part >= Choosable || (Shown >> part & 1UL) != 0;
 
-    public int VertexCount
+    public int VertexCount => CountShown(indices: false);
+    public int IndexCount => CountShown(indices: true);
+
+    private int CountShown(bool indices)
     {
-        get
+        var count = 0;
+        for (var i = 0; i < Parts.Length; i++)
         {
-            var count = 0;
-            for (var i = 0; i < Parts.Length; i++)
-            {
-                if (Shows(i)) count += Parts[i].Vertices.Length;
-            }
-            return count;
+            if (Shows(i)) count += indices ? Parts[i].Indices.Length : Parts[i].Vertices.Length;
         }
+        return count;
     }
 }

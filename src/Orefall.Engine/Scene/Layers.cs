@@ -7,6 +7,13 @@ public static class Layers
     /// <summary>Never hit by ray casts or pointer presses.</summary>
     public const int IgnoreRaycast = 2;
     public const int All = ~0;
+    public const int Count = 32;
+
+    /// <summary>Throws for a number that names no layer.</summary>
+    public static void Check(int layer, string name)
+    {
+        if ((uint)layer >= Count) throw new ArgumentOutOfRangeException(name, layer, "layers run from 0 to 31");
+    }
 
     public static int Mask(params int[] layers)
     {

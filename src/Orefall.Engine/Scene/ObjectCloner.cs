@@ -49,11 +49,8 @@ internal sealed class ObjectCloner
         if (parent != null) t.SetParent(parent, keepWorldPlace: false);
         _map[source] = copy;
         _map[source.Transform] = t;
-        // Indexed, not foreach: a read-only list's enumerator is boxed, and a copy is made of every object of a template.
-        var components = source.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var component in source.Components)
         {
-            var component = components[i];
             if (component.IsRemoved) continue;
             var info = component.TypeInfo;
             var c = info.Create();
@@ -62,8 +59,7 @@ internal sealed class ObjectCloner
             _map[component] = c;
             _components.Add((component, c));
         }
-        var children = source.Transform.Children;
-        for (var i = 0; i < children.Count; i++) CopyObjects(children[i].SceneObject, t);
+        foreach (var child in source.Transform.Children) CopyObjects(child.SceneObject, t);
         return copy;
     }
 

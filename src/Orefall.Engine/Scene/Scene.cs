@@ -390,14 +390,12 @@ public sealed class Scene : IDisposable
     private void Join(SceneObject o, List<Component> joined)
     {
         o.JoinScene(this, ++_sequence);
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var c in o.Components)
         {
-            Register(components[i]);
-            joined.Add(components[i]);
+            Register(c);
+            joined.Add(c);
         }
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Join(children[i].SceneObject, joined);
+        foreach (var child in o.Transform.Children) Join(child.SceneObject, joined);
     }
 
     private static void RunCreation(List<Component> joined)

@@ -27,7 +27,7 @@ public sealed class SceneObject
         get => _layer;
         set
         {
-            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31");
+            Layers.Check(value, nameof(value));
             if (_layer == value) return;
             _layer = value;
             // The physics index keeps each collider under its object's layer.
@@ -171,19 +171,16 @@ public sealed class SceneObject
     {
         if (!ActiveInHierarchy) return;
         if (Tag == tag) result.Add(this);
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectWithTag(tag, result);
+        foreach (var child in Transform.Children) child.SceneObject.CollectWithTag(tag, result);
     }
 
-    // Indexed, not foreach: a search may walk every object of a crowd's scene.
     internal SceneObject? FindBelow(Func<SceneObject, bool> match)
     {
         if (!ActiveInHierarchy) return null;
         if (match(this)) return this;
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        foreach (var child in Transform.Children)
         {
-            var found = children[i].SceneObject.FindBelow(match);
+            var found = child.SceneObject.FindBelow(match);
             if (found != null) return found;
         }
         return null;

@@ -12,8 +12,7 @@ namespace Orefall.Engine.Physics.Geometry;
 /// </summary>
 public sealed class ShapeIndex<T>
 {
-    public const int LayerCount = 32;
-    private readonly AabbTree?[] _trees = new AabbTree?[LayerCount];
+    private readonly AabbTree?[] _trees = new AabbTree?[Layers.Count];
     /// <summary>One bit for each layer whose tree has been made.</summary>
     private uint _treeLayers;
     private Entry[] _entries = new Entry[16];
@@ -103,7 +102,7 @@ public sealed class ShapeIndex<T>
 
     private AabbTree Tree(int layer)
     {
-        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers run from 0 to 31");
+        Layers.Check(layer, nameof(layer));
         if (_trees[layer] is { } tree) return tree;
         _treeLayers |= 1u << layer;
         return _trees[layer] = new AabbTree();

@@ -10,6 +10,8 @@ namespace Orefall.Desktop;
 internal static class DesktopLog
 {
     public const string FileName = "orefall.log";
+    // The step thread, the window's and pool threads may all log: one entry is written at a time.
+    private static readonly Lock Writing = new();
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
@@ -28,7 +30,7 @@ internal static class DesktopLog
     {
         try
         {
-            File.AppendAllText(path, $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} {text}{Environment.NewLine}");
+            lock (Writing) File.AppendAllText(path, $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} {text}{Environment.NewLine}");
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -15,6 +15,7 @@ internal static unsafe partial class DisplayLoss
     public const int ExitCode = 1;
 
     private static IDesktopGame? _game;
+    private static Action? _settle;
     private static bool _lost;
 
     [LibraryImport(X11)]
@@ -23,11 +24,15 @@ internal static unsafe partial class DisplayLoss
     [LibraryImport(X11)]
     private static partial nint XSetIOErrorHandler(delegate* unmanaged<nint, int> handler);
 
-    /// <summary>Watches the display from now on (the window is open: raylib sets up its own handling first).</summary>
-    public static void Watch(IDesktopGame game)
+    /// <summary>
+    /// Watches the display from now on (the window is open: raylib sets up its own handling first);
+    /// <paramref name="settle"/> waits for a step under way, so the save does not run beside it.
+    /// </summary>
+    public static void Watch(IDesktopGame game, Action settle)
     {
         if (!OperatingSystem.IsLinux()) return;
         _game = game;
+        _settle = settle;
         try
         {
             XSetErrorHandler(&OnError);
@@ -68,6 +73,7 @@ internal static unsafe partial class DisplayLoss
         var saved = false;
         try
         {
+            _settle?.Invoke();
             _game?.AppQuit();
             saved = _game?.IsSaved ?? false;
         }

@@ -6,7 +6,11 @@ using Raylib_cs;
 
 namespace Orefall.Desktop;
 
-/// <summary>The native window and its frame loop: input and the window's own keys, the game's step, drawing, and the app notices.</summary>
+/// <summary>
+/// The native window and its frame loop: input and the window's own keys, the app notices, and each
+/// frame drawn while the next is stepped (<see cref="FramePipeline"/>). Every raylib call is made here,
+/// on the window's thread.
+/// </summary>
 internal static class GameWindow
 {
     public const int Width = 540;
@@ -34,26 +38,30 @@ internal static class GameWindow
         {
             options.Startup?.Done("renderer ready");
             var game = start.Wait();
-            DisplayLoss.Watch(game);
-            exitCode = Loop(game, renderer, options, signals, times, settings, sound);
+            var soundNotice = new SoundNotice();
+            using (var pipeline = new FramePipeline(game, soundNotice, renderer.MeasureText))
+            {
+                DisplayLoss.Watch(game, pipeline.Settle);
+                exitCode = Loop(game, renderer, pipeline, soundNotice, options, signals, times, settings, sound);
+            }
             NativeWindow.Remember(settings);
         }
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    private static int Loop(IDesktopGame game, Renderer renderer, RunOptions options, ShutdownSignals signals, FrameTimes? times,
-        DesktopSettings settings, SoundPlayer? sound)
+    private static int Loop(IDesktopGame game, Renderer renderer, FramePipeline pipeline, SoundNotice soundNotice, RunOptions options,
+        ShutdownSignals signals, FrameTimes? times, DesktopSettings settings, SoundPlayer? sound)
     {
         var frameRate = -1;
         var exitCode = 0;
         var focus = new FocusTracker();
         var clock = Stopwatch.StartNew();
         var quitAsked = false;
-        var soundNotice = new SoundNotice();
         var realTime = Stopwatch.StartNew();
         for (var frame = 1; !signals.Requested && !quitAsked && !Raylib.WindowShouldClose(); frame++)
         {
+            // The step thread is idle until Begin: the notices, the keys and the sound's own calls come now.
             if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
                 game.AppPaused(paused);
             var keys = KeyReading.Sample();
@@ -68,20 +76,26 @@ internal static class GameWindow
             if (keys.ToggleMute || keys.VolumeSteps != 0)
                 soundNotice.Show(SoundNotice.Describe(settings, sound is { Silent: false }), realTime.Elapsed.TotalSeconds);
             foreach (var key in keys.GameKeys) game.KeyPressed(key);
-            var started = Stopwatch.GetTimestamp();
-            game.Frame(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var stepped = Stopwatch.GetTimestamp();
             // The game sets its frame rate as it starts, and may change it later.
             var wanted = options.Uncapped ? 0 : game.TargetFrameRate;
             if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
-            Raylib.BeginDrawing();
-            game.Draw(renderer);
-            soundNotice.Draw(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), realTime.Elapsed.TotalSeconds);
-            var drawn = Stopwatch.GetTimestamp();
             var last = frame == options.FrameLimit;
+            pipeline.Begin(new StepInput(Raylib.GetFrameTime(), SamplePointer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+                realTime.Elapsed.TotalSeconds));
+            // The first frame and the last show the step just begun (a screenshot must hold the game's
+            // last state); every other shows the step before while this one runs.
+            if (frame == 1 || last) pipeline.Finish();
+            var submitting = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            pipeline.Shown.ReplayInto(renderer);
+            var submitted = Stopwatch.GetTimestamp();
             if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
-            times?.Add(clock.Elapsed.TotalMilliseconds, started, stepped, drawn, Stopwatch.GetTimestamp(), renderer.LastSubmitMs, renderer.SceneTriangles);
+            var presented = Stopwatch.GetTimestamp();
+            pipeline.Finish();
+            times?.Add(clock.Elapsed.TotalMilliseconds, pipeline.StepMs, pipeline.WalkMs,
+                Stopwatch.GetElapsedTime(submitting, submitted).TotalMilliseconds, Stopwatch.GetElapsedTime(submitted, presented).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(presented).TotalMilliseconds, renderer.SceneTriangles);
             clock.Restart();
             if (frame == 1)
             {

@@ -1,5 +1,4 @@
 using System.Drawing;
-using Orefall.Desktop.Rendering;
 using Orefall.Engine.Rendering;
 using Color = Orefall.Engine.Rendering.Color;
 
@@ -41,7 +40,7 @@ internal sealed class SoundNotice
         return left <= 0 ? 0f : (float)Math.Min(1.0, left / FadeSeconds);
     }
 
-    public void Draw(Renderer renderer, int width, int height, double now)
+    public void Draw(IRenderer renderer, int width, int height, double now)
     {
         var opacity = Opacity(now);
         if (opacity <= 0f || _text == null) return;

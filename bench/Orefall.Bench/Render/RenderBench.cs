@@ -37,8 +37,8 @@ internal static class RenderBench
         Console.WriteLine($"render: {times.Frame.Count - WarmUpFrames} frames at speed {options.Speed:0.##}{(options.Capped ? ", capped" : "")}, " +
             $"median {frame.MedianMs:F2} ms, p95 {frame.P95Ms:F2} ms, p99 {frame.P99Ms:F2} ms, worst {frame.MaxMs:F2} ms, " +
             $"{times.Frame.Skip(WarmUpFrames).Count(ms => ms > HitchMs)} over {HitchMs:F0} ms, {game.SceneDrawCalls} scene draw calls per frame");
-        Console.WriteLine($"  medians: step {Median(times.Step):F2} ms, walk {Median(times.Walk):F2} ms, " +
-            $"submit {Median(times.Submit):F2} ms, present {Median(times.Present):F2} ms");
+        Console.WriteLine($"  medians: step {Median(times.Step):F2} ms, walk {Median(times.Walk):F2} ms on the step thread; " +
+            $"submit {Median(times.Submit):F2} ms, present {Median(times.Present):F2} ms, wait for the step {Median(times.Wait):F2} ms on the main thread");
         Console.WriteLine($"  per frame: {FrameStats.From(times.Triangles[WarmUpFrames..].ConvertAll(t => (double)t)).MedianMs:F0} triangles; CPU {cpu.MainThreadMs:F2} ms on the main thread, " +
             $"{cpu.ProcessMs:F2} ms in all threads (GL's fill threads too)");
         return exitCode;

@@ -9,6 +9,8 @@ namespace Orefall.Desktop.Audio;
 /// a thread of their own that touches nothing of the game, so the window never waits for them;
 /// sounds asked for before they are ready are skipped. A machine without sound runs silent after
 /// one warning line. The master volume follows the desktop settings, and a muted game starts no voice.
+/// Its calls come from one thread at a time: the game's sounds from the step thread while it steps,
+/// the volume and its preview from the window's thread between steps.
 /// </summary>
 internal sealed class SoundPlayer : ISoundOutput, IDisposable
 {

@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Drawing;
 using System.Numerics;
-using Orefall.Engine.Effects;
 using Orefall.Engine.Rendering;
 using Raylib_cs;
 using Color = Orefall.Engine.Rendering.Color;
@@ -11,11 +9,12 @@ using Primitives = Orefall.Engine.Rendering.Primitives;
 namespace Orefall.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene with one instanced call per mesh (and per kind of copy) and hands the overlay to
-/// raylib's 2D batch. A mesh is uploaded the first time it is drawn and released when asked, or after
-/// it has gone unused for a while, so the fragments of broken clusters do not pile up on the GPU.
+/// Draws a recorded frame's scene with one instanced call per mesh (and per kind of copy) and hands
+/// the overlay to raylib's 2D batch. A mesh is uploaded the first time it is drawn and released when
+/// asked, or after it has gone unused for a while, so the fragments of broken clusters do not pile up
+/// on the GPU. Everything here runs on the window's thread, except measuring text.
 /// </summary>
-internal sealed class Renderer : IRenderer, IDisposable
+internal sealed class Renderer : IFrameTarget, IDisposable
 {
     private const long UnusedFramesBeforeRelease = 600;
     private const int CullFront = 0;
@@ -42,9 +41,6 @@ internal sealed class Renderer : IRenderer, IDisposable
     /// <summary>Triangles the last EndScene handed to GL, culled or not: what software GL's setup pays for.</summary>
     public int SceneTriangles { get; private set; }
 
-    /// <summary>How long the last EndScene took to hand the frame's draw calls to GL.</summary>
-    public double LastSubmitMs { get; private set; }
-
     public void BeginScene(Matrix4x4 view, Matrix4x4 projection, Vector3 lightDirection, Color ambientLight, Color clearColor)
     {
         _frame++;
@@ -57,21 +53,17 @@ internal sealed class Renderer : IRenderer, IDisposable
         _ambient = new Vector3(ambientLight.R, ambientLight.G, ambientLight.B);
     }
 
-    public void Draw(Mesh mesh, Matrix4x4 world, Color tint)
+    public void Draw(Mesh mesh, in InstanceData copy, bool translucent)
     {
         var batch = Queue(mesh);
-        (tint.A < 1f ? batch.Translucent : batch.Opaque).Add(new InstanceData(world, RaylibConvert.ToPackedRgba(tint)));
+        (translucent ? batch.Translucent : batch.Opaque).Add(copy);
     }
 
-    public void DrawOutline(Mesh mesh, Matrix4x4 world, Color color) =>
-        Queue(mesh).Outlines.Add(new InstanceData(world, RaylibConvert.ToPackedRgba(color)));
+    public void DrawOutline(Mesh mesh, in InstanceData shell) => Queue(mesh).Outlines.Add(shell);
 
-    public void DrawParticles(ReadOnlySpan<Particle> live)
+    public void DrawParticles(ReadOnlySpan<InstanceData> particles)
     {
-        foreach (ref readonly var p in live)
-        {
-            if (p.Size > 0f && p.Color.A > 0f) _particles.Add(new InstanceData(p.Position, p.Size, RaylibConvert.ToPackedRgba(p.Color)));
-        }
+        foreach (ref readonly var p in particles) _particles.Add(p);
     }
 
     public void Release(Mesh mesh)
@@ -85,7 +77,6 @@ internal sealed class Renderer : IRenderer, IDisposable
 
     public void EndScene()
     {
-        var started = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         _shader.Use(_viewProjection, _towardLight, _ambient);
         Rlgl.EnableDepthTest();
@@ -117,7 +108,6 @@ internal sealed class Renderer : IRenderer, IDisposable
         Rlgl.SetCullFace(CullBack);
         _queued.Clear();
         if (_frame % UnusedFramesBeforeRelease == 0) ReleaseUnused();
-        LastSubmitMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     public void FillRoundedRectangle(RectangleF rectangle, float cornerRadius, Color color) =>
@@ -126,6 +116,7 @@ internal sealed class Renderer : IRenderer, IDisposable
     public void DrawText(string text, RectangleF rectangle, float size, Color color, TextAnchor anchor) =>
         _overlay.DrawText(text, rectangle, size, color, anchor);
 
+    /// <summary>Reads the loaded font only, so the thread that records frames may call it while this one draws.</summary>
     public float MeasureText(string text, float size) => _overlay.MeasureText(text, size);
 
     private MeshBatch Queue(Mesh mesh)

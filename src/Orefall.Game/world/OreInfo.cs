@@ -98,11 +98,16 @@ public sealed class OreInfo : Component
             return null;
         }
         var closest = oreObjects[0];
-        var closestDistance = Vector3.Distance(targetPosition, closest.Transform.Position);
+        var closestSquared = Vector3.DistanceSquared(targetPosition, closest.Transform.Position);
+        var closestDistance = MathF.Sqrt(closestSquared);
         foreach (var piece in oreObjects)
         {
-            var distance = Vector3.Distance(targetPosition, piece.Transform.Position);
-            if (distance < closestDistance) (closest, closestDistance) = (piece, distance);
+            // A walking worker asks every frame, over the whole cluster. The root only decides between
+            // pieces nearer in square, so a tie of rounded distances still keeps the earlier piece.
+            var squared = Vector3.DistanceSquared(targetPosition, piece.Transform.Position);
+            if (squared >= closestSquared) continue;
+            var distance = MathF.Sqrt(squared);
+            if (distance < closestDistance) (closest, closestSquared, closestDistance) = (piece, squared, distance);
         }
         return closest;
     }

@@ -73,7 +73,10 @@ public sealed class BotMove : Component
         if (inReach != null) YawTurn.Toward(Transform, inReach.Transform.Position, TurnRate * Time.DeltaTime);
         // A piece broken by someone else is no longer ore to strike.
         if (closestOre != null && !Layers.InMask(closestOre.Layer, layerMaskOre)) closestOre = null;
-        if (GetClosestOreForMoved() == null && closestOre == null)
+        // The lock's box lies inside the reach's, and nothing turned or moved since: with the reach
+        // empty, the lock's is too, and a walking worker makes one search a frame instead of two.
+        var inLockReach = inReach != null ? GetClosestOreForMoved() : null;
+        if (inLockReach == null && closestOre == null)
         {
             WalkToOre();
             return;

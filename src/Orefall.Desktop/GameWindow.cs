@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Orefall.Desktop.Audio;
 using Orefall.Desktop.Rendering;
+using Orefall.Engine.Physics;
 using Raylib_cs;
 
 namespace Orefall.Desktop;
@@ -29,6 +30,8 @@ internal static class GameWindow
         DesktopSettings? settings = null, SoundPlayer? sound = null)
     {
         settings ??= new DesktopSettings();
+        // The first loose fragments' contacts are compiled while the window opens, not in the frame of the first break.
+        _ = Task.Run(PhysicsWarmUp.Run);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeWindow.Open(settings);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -41,7 +41,23 @@ internal static class RenderBench
             $"submit {Median(times.Submit):F2} ms, present {Median(times.Present):F2} ms, wait for the step {Median(times.Wait):F2} ms on the main thread");
         Console.WriteLine($"  per frame: {FrameStats.From(times.Triangles[WarmUpFrames..].ConvertAll(t => (double)t)).MedianMs:F0} triangles; CPU {cpu.MainThreadMs:F2} ms on the main thread, " +
             $"{cpu.ProcessMs:F2} ms in all threads (GL's fill threads too)");
+        PrintHitches(times);
         return exitCode;
+    }
+
+    /// <summary>The longest hitches, each split into its phases, to tell a slow step from a stalled swap.</summary>
+    private static void PrintHitches(FrameTimes times)
+    {
+        const int MostShown = 8;
+        var hitches = Enumerable.Range(WarmUpFrames, times.Frame.Count - WarmUpFrames)
+            .Where(i => times.Frame[i] > HitchMs)
+            .OrderByDescending(i => times.Frame[i])
+            .Take(MostShown);
+        foreach (var i in hitches)
+        {
+            Console.WriteLine($"  hitch at frame {i - WarmUpFrames + 1}: {times.Frame[i]:F1} ms; step {times.Step[i]:F1}, walk {times.Walk[i]:F1}, " +
+                $"submit {times.Submit[i]:F1}, present {times.Present[i]:F1}, wait for the step {times.Wait[i]:F1} ms");
+        }
     }
 
     private static Scene AtSpeed(Scene scene, float speed)

@@ -79,7 +79,7 @@ public sealed class FramePipelineTests
 
     private static List<string> Texts(RecordedFrame frame)
     {
-        var texts = new TextLog();
+        var texts = new RecordedFrameTests.CallLog();
         frame.ReplayInto(texts);
         return texts.Texts;
     }
@@ -102,19 +102,5 @@ public sealed class FramePipelineTests
         public void KeyPressed(Key key) { }
         public void AppPaused(bool paused) { }
         public void AppQuit() { }
-    }
-
-    private sealed class TextLog : IFrameTarget
-    {
-        public List<string> Texts { get; } = [];
-        public int SceneDrawCalls => 0;
-        public void BeginScene(Matrix4x4 view, Matrix4x4 projection, Vector3 lightDirection, Color ambient, Color clearColor) { }
-        public void Draw(Mesh mesh, in InstanceData copy, bool translucent) { }
-        public void DrawOutline(Mesh mesh, in InstanceData shell) { }
-        public void DrawParticles(ReadOnlySpan<InstanceData> particles) { }
-        public void Release(Mesh mesh) { }
-        public void EndScene() { }
-        public void FillRoundedRectangle(RectangleF rectangle, float cornerRadius, Color color) { }
-        public void DrawText(string text, RectangleF rectangle, float size, Color color, TextAnchor anchor) => Texts.Add(text);
     }
 }

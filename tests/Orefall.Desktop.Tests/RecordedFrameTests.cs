@@ -75,11 +75,13 @@ public sealed class RecordedFrameTests
 
     private static string Row(Matrix4x4 world) => $"{world.M41},{world.M42},{world.M43}";
 
-    private sealed class CallLog : IFrameTarget
+    /// <summary>What a replay asked for, each call as a line; the texts drawn also on their own.</summary>
+    internal sealed class CallLog : IFrameTarget
     {
         public const int DrawCalls = 7;
 
         public List<string> Calls { get; } = [];
+        public List<string> Texts { get; } = [];
         public List<Vector3> Particles { get; } = [];
         public int SceneDrawCalls => DrawCalls;
 
@@ -101,8 +103,11 @@ public sealed class RecordedFrameTests
         public void EndScene() => Calls.Add("end");
         public void FillRoundedRectangle(RectangleF rectangle, float cornerRadius, Color color) => Calls.Add($"panel {rectangle} {cornerRadius}");
 
-        public void DrawText(string text, RectangleF rectangle, float size, Color color, TextAnchor anchor) =>
+        public void DrawText(string text, RectangleF rectangle, float size, Color color, TextAnchor anchor)
+        {
             Calls.Add($"text {text} {rectangle} {size} {anchor}");
+            Texts.Add(text);
+        }
 
         private static string Name(Mesh mesh) => mesh == Box ? "box" : "ball";
         private static string Place(in InstanceData copy) => $"{copy.Row0.W},{copy.Row1.W},{copy.Row2.W}";
